@@ -1,0 +1,116 @@
+namespace LotDrive.Platform;
+
+/// <summary>
+/// Owns the scene and the services, and runs frames in one fixed order (see <see cref="RunFrame"/>).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly Queue<Action> _betweenFrames = new();
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Clock = options.Clock ?? new SystemClock();
+        InputSource = options.Input;
+        Files = new FileStore(DataDirectoryRule.Resolve(options.DataDirectory));
+        Resources = options.ResourcesRoot is null ? ResourceStore.BesideProgram() : new ResourceStore(options.ResourcesRoot);
+        Preferences = new Preferences(Files);
+        Random = new GameRandom(options.RandomSeed);
+        Host = new HostBridge(this);
+        Scene = new Scene(this);
+        Scene.Active = Scene;
+    }
+
+    public Scene Scene { get; }
+
+    public IClock Clock { get; }
+
+    public FrameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public IInputSource? InputSource { get; set; }
+
+    public ResourceStore Resources { get; }
+
+    public FileStore Files { get; }
+
+    public Preferences Preferences { get; }
+
+    public GameRandom Random { get; }
+
+    /// <summary>The link to the host activity and the queue of its callbacks.</summary>
+    public HostBridge Host { get; }
+
+    /// <summary>Draws the frame; set by a window backend, empty when headless.</summary>
+    public Action? Render { get; set; }
+
+    /// <summary>Runs an action on the main thread before the next frame's work; safe to call from any thread.</summary>
+    public void Post(Action action)
+    {
+        lock (_betweenFrames)
+        {
+            _betweenFrames.Enqueue(action);
+        }
+    }
+
+    /// <summary>Queues the background (true) or foreground (false) notification for every live component.</summary>
+    public void NotifyApplicationPause(bool pause) => Post(() => Scene.NotifyPause(pause));
+
+    /// <summary>
+    /// One frame, always in this order: queued host callbacks and notifications → first-frame work of
+    /// new components (Awake, then Start) → input sampled once → Update → LateUpdate → render →
+    /// destruction of the objects destroyed during the frame.
+    /// </summary>
+    public void RunFrame()
+    {
+        Time.Advance(Clock.Now);
+        DeliverQueued();
+        Scene.RunFirstFrameWork();
+        SampleInput();
+        Scene.RunUpdate();
+        Scene.RunLateUpdate();
+        Render?.Invoke();
+        Scene.CompleteDestruction();
+    }
+
+    /// <summary>Tears the scene down and clears every class-wide cache, so the next engine starts clean.</summary>
+    public void Dispose()
+    {
+        Scene.DestroyAll();
+        if (ReferenceEquals(Scene.Active, Scene))
+        {
+            Scene.Active = null;
+        }
+
+        ClassWideState.ResetAll();
+    }
+
+    private void DeliverQueued()
+    {
+        while (true)
+        {
+            Action? next;
+            lock (_betweenFrames)
+            {
+                if (!_betweenFrames.TryDequeue(out next))
+                {
+                    return;
+                }
+            }
+
+            next();
+        }
+    }
+
+    private void SampleInput()
+    {
+        if (InputSource is null)
+        {
+            Input.Set(Input.PointerPosition, pressedThisFrame: false, held: false);
+            return;
+        }
+
+        InputSource.Sample(Input);
+    }
+}

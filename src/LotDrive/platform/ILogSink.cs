@@ -1,0 +1,6 @@
+namespace LotDrive.Platform;
+
+public interface ILogSink
+{
+    void Write(LogLine line);
+}

@@ -1,0 +1,10 @@
+namespace LotDrive.Platform;
+
+/// <summary>The keys the game polls.</summary>
+public enum Key
+{
+    P,
+    Return,
+    Escape,
+    Space,
+}

@@ -1,0 +1,8 @@
+namespace LotDrive.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

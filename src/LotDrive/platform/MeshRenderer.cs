@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace LotDrive.Platform;
+
+/// <summary>Draws one primitive shape, scaled by <see cref="size"/> within its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveShape shape { get; set; } = PrimitiveShape.Box;
+
+    public Color32 color { get; set; } = Color32.White;
+
+    /// <summary>Size of the shape in the object's local units.</summary>
+    public Vector3 size { get; set; } = Vector3.One;
+
+    /// <summary>Offset of the shape's centre from the object's origin, in local units.</summary>
+    public Vector3 offset { get; set; }
+
+    /// <summary>Whether the shape darkens the ground below it.</summary>
+    public bool castsShadow { get; set; }
+
+    /// <summary>Makes a named object that draws one shape.</summary>
+    public static GameObject CreatePrimitive(PrimitiveShape shape, string name = "Primitive")
+    {
+        var target = new GameObject(name);
+        target.AddComponent(new MeshRenderer { shape = shape });
+        return target;
+    }
+}

@@ -1,0 +1,284 @@
+namespace LotDrive.Platform;
+
+/// <summary>
+/// The live object tree. Keeps every component of its objects in creation order so the frame loop
+/// walks a flat list, runs first-frame work of new components, and completes destruction at the end
+/// of the frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _waitingForFirstFrame = new();
+    private readonly List<Component> _firstFrameBatch = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private bool _hasRemovals;
+
+    public Scene(Engine engine) => Engine = engine;
+
+    /// <summary>The scene that class-wide lookups search; set by the engine that runs it.</summary>
+    public static Scene? Active { get; internal set; }
+
+    public Engine Engine { get; }
+
+    public IReadOnlyList<GameObject> RootObjects => _roots;
+
+    /// <summary>Adds a tree that was built in code as a top-level object of the scene.</summary>
+    public GameObject Add(GameObject root)
+    {
+        _roots.Add(root);
+        Attach(root);
+        return root;
+    }
+
+    /// <summary>Clones a template under a parent (or at the top), keeping the template's placement relative to that parent.</summary>
+    public GameObject Instantiate(GameObject template, GameObject? parent = null)
+    {
+        var copy = template.CloneTree();
+        if (parent is null)
+        {
+            _roots.Add(copy);
+        }
+        else
+        {
+            copy.SetParent(parent, worldPositionStays: false);
+        }
+
+        Attach(copy);
+        return copy;
+    }
+
+    /// <summary>Marks an object and its children for destruction at the end of the current frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (target.DestroyRequested || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.DestroyRequested = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>The first component of class T on an active object, searching the tree depth first in order.</summary>
+    public T? FindFirstActive<T>() where T : Component
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindActiveIn<T>(root);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds an active object by name anywhere in the scene.</summary>
+    public GameObject? Find(string objectName)
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.FindDescendant(objectName);
+            if (found is not null && found.activeInHierarchy && !found.IsDestroyed)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _waitingForFirstFrame.Add(component);
+    }
+
+    /// <summary>Awake, then Start, for every waiting component whose object is active; repeats for components those calls create.</summary>
+    internal void RunFirstFrameWork()
+    {
+        while (TakeReadyBatch())
+        {
+            foreach (var component in _firstFrameBatch)
+            {
+                if (!component.HasAwoken && IsLive(component))
+                {
+                    component.HasAwoken = true;
+                    component.Awake();
+                }
+            }
+
+            foreach (var component in _firstFrameBatch)
+            {
+                if (!component.HasStarted && IsLive(component))
+                {
+                    component.HasStarted = true;
+                    component.Start();
+                }
+            }
+
+            _firstFrameBatch.Clear();
+        }
+    }
+
+    internal void RunUpdate()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.HasStarted && component.enabled && IsLive(component))
+            {
+                component.Update();
+            }
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.HasStarted && component.enabled && IsLive(component))
+            {
+                component.LateUpdate();
+            }
+        }
+    }
+
+    internal void NotifyPause(bool pause)
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.HasStarted && IsLive(component))
+            {
+                component.OnApplicationPause(pause);
+            }
+        }
+    }
+
+    internal void CompleteDestruction()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var target = _destroyQueue[i];
+            if (target.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (target.parentObject is null)
+            {
+                _roots.Remove(target);
+            }
+            else
+            {
+                target.parentObject.DetachChild(target);
+                target.parentObject = null;
+            }
+
+            DestroyTree(target);
+        }
+
+        _destroyQueue.Clear();
+        if (_hasRemovals)
+        {
+            _components.RemoveAll(static c => c.gameObject.IsDestroyed);
+            _waitingForFirstFrame.RemoveAll(static c => c.gameObject.IsDestroyed);
+            _hasRemovals = false;
+        }
+    }
+
+    /// <summary>Destroys everything at once; used when the scene is torn down.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            Destroy(root);
+        }
+
+        CompleteDestruction();
+    }
+
+    private void Attach(GameObject root)
+    {
+        root.Scene = this;
+        foreach (var component in root.components)
+        {
+            Register(component);
+        }
+
+        foreach (var child in root.children)
+        {
+            Attach(child);
+        }
+    }
+
+    private void DestroyTree(GameObject target)
+    {
+        foreach (var child in target.children)
+        {
+            DestroyTree(child);
+        }
+
+        foreach (var component in target.components)
+        {
+            if (component.HasAwoken)
+            {
+                component.OnDestroy();
+            }
+        }
+
+        target.IsDestroyed = true;
+        _hasRemovals = true;
+    }
+
+    private bool TakeReadyBatch()
+    {
+        for (int i = _waitingForFirstFrame.Count - 1; i >= 0; i--)
+        {
+            var component = _waitingForFirstFrame[i];
+            if (IsLive(component))
+            {
+                _firstFrameBatch.Add(component);
+                _waitingForFirstFrame.RemoveAt(i);
+            }
+        }
+
+        _firstFrameBatch.Reverse();
+        return _firstFrameBatch.Count > 0;
+    }
+
+    private static bool IsLive(Component component)
+    {
+        var owner = component.gameObject;
+        return !owner.IsDestroyed && owner.activeInHierarchy;
+    }
+
+    private static T? FindActiveIn<T>(GameObject target) where T : Component
+    {
+        if (!target.activeSelf || target.IsDestroyed)
+        {
+            return null;
+        }
+
+        var own = target.GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in target.children)
+        {
+            var found = FindActiveIn<T>(child);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
