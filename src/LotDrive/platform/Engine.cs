@@ -29,6 +29,8 @@ public sealed class Engine : IDisposable
 
     public InputState Input { get; } = new();
 
+    public Screen Screen { get; } = new();
+
     public IInputSource? InputSource { get; set; }
 
     public ResourceStore Resources { get; }
