@@ -17,6 +17,8 @@ public sealed class Engine : IDisposable
         Preferences = new Preferences(Files);
         Random = new GameRandom(options.RandomSeed);
         Host = new HostBridge(this);
+        Scheduler = new Scheduler(Time);
+        Tweens = new TweenRunner(Time);
         Scene = new Scene(this);
         Scene.Active = Scene;
     }
@@ -44,6 +46,10 @@ public sealed class Engine : IDisposable
     /// <summary>The link to the host activity and the queue of its callbacks.</summary>
     public HostBridge Host { get; }
 
+    public Scheduler Scheduler { get; }
+
+    public TweenRunner Tweens { get; }
+
     /// <summary>Draws the frame; set by a window backend, empty when headless.</summary>
     public Action? Render { get; set; }
 
@@ -61,8 +67,8 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// One frame, always in this order: queued host callbacks and notifications → first-frame work of
-    /// new components (Awake, then Start) → input sampled once → Update → LateUpdate → render →
-    /// destruction of the objects destroyed during the frame.
+    /// new components (Awake, then Start) → input sampled once → Update → delayed calls and resumable
+    /// routines → tweens → LateUpdate → render → destruction of the objects destroyed during the frame.
     /// </summary>
     public void RunFrame()
     {
@@ -71,6 +77,8 @@ public sealed class Engine : IDisposable
         Scene.RunFirstFrameWork();
         SampleInput();
         Scene.RunUpdate();
+        Scheduler.Advance();
+        Tweens.Advance(Time.deltaTime);
         Scene.RunLateUpdate();
         Render?.Invoke();
         Scene.CompleteDestruction();
