@@ -1,0 +1,101 @@
+using System.Numerics;
+using LotDrive.Platform;
+
+namespace LotDrive.Game;
+
+/// <summary>Reads a level's map into its three grids, and lays a map out as flat squares for a quick look.</summary>
+public sealed class TilemapLoader : Singleton<TilemapLoader>
+{
+    private readonly string car;
+    private readonly string bound;
+    private readonly string floor;
+
+    public TilemapLoader()
+    {
+        car = "car";
+        bound = "bound";
+        floor = "floor";
+    }
+
+    /// <summary>The text of the map of a level, or empty when the resources hold none.</summary>
+    public string? getMapJson(int level) => Engine.Resources.LoadText(LevelCatalog.MapPath(level));
+
+    /// <summary>
+    /// The car, bound and floor grids of a level. A level past the last map plays an earlier map (see
+    /// <see cref="LevelCatalog"/>). A map that is missing or does not fit together gives one error line
+    /// and three empty grids, so the level shows an empty board instead of stopping the game.
+    /// </summary>
+    public LevelGrids ReadLevel(int level)
+    {
+        int contentLevel = LevelManager.Instance?.getContentLevel(level) ?? level;
+        string path = LevelCatalog.MapPath(contentLevel);
+        var text = getMapJson(contentLevel);
+        if (text is null)
+        {
+            return Unreadable(path, "no such resource");
+        }
+
+        if (!Json.TryFromJson<TileMap>(text, out var tileMap, out var error) || tileMap is null)
+        {
+            return Unreadable(path, $"not a map ({error})");
+        }
+
+        LogSizes(tileMap);
+        var layers = MapLayers.Select(tileMap, car, bound, floor);
+        var fault = layers.FindFault();
+        return fault is null ? layers.ToGrids() : Unreadable(path, fault);
+    }
+
+    /// <summary>Lays the first layer of a map out as squares in the scene: 100 editor pixels make one unit, rows run along −z.</summary>
+    public void GenerateTilemap(TileMap tileMap)
+    {
+        if (tileMap.layers is not { Count: > 0 } || tileMap.layers[0]?.data is not { } data)
+        {
+            return;
+        }
+
+        float stepX = tileMap.tilewidth / 100f;
+        float stepZ = tileMap.tileheight / 100f;
+        for (int row = 0; row < tileMap.height; row++)
+        {
+            for (int column = 0; column < tileMap.width; column++)
+            {
+                int index = column + row * tileMap.width;
+                if (index >= data.Count)
+                {
+                    return;
+                }
+
+                if (data[index] == 0)
+                {
+                    continue;
+                }
+
+                var tile = CreateTile(data[index]);
+                tile.transform.position = new Vector3(stepX * column, 0f, -stepZ * row);
+                Engine.Scene.Add(tile);
+            }
+        }
+    }
+
+    /// <summary>A new flat square named after its tile id, slightly smaller than a cell so the grid shows; it has no parent.</summary>
+    public GameObject CreateTile(int tileID)
+    {
+        var tile = MeshRenderer.CreatePrimitive(PrimitiveShape.Plane, "Tile_" + tileID);
+        tile.transform.localScale = new Vector3(0.9f, 1f, 0.9f);
+        return tile;
+    }
+
+    private static void LogSizes(TileMap tileMap)
+    {
+        Log.Info($"Tilemap Size: {tileMap.width}x{tileMap.height}");
+        Log.Info($"Tile Size: {tileMap.tilewidth}x{tileMap.tileheight}");
+        Log.Info($"Number of Layers: {tileMap.layers?.Count ?? 0}");
+    }
+
+    private static LevelGrids Unreadable(string path, string fault)
+    {
+        Log.Error($"Level map {path} cannot be read: {fault}; the board stays empty");
+        return LevelGrids.Empty();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using LotDrive.Platform;
+
+namespace LotDrive.Game;
+
+/// <summary>
+/// The current level number (kept by <see cref="LocalMyData"/>) and the view settings of the level
+/// being played: board position and scale, and the camera it is seen through.
+/// </summary>
+public sealed class LevelManager : Singleton<LevelManager>
+{
+    private const string ViewSettingsResource = "level_pos";
+
+    private KeyData? levelPosdata;
+
+    /// <summary>Camera number of the entry found by the last lookup, counted from 1; 0 before any match.</summary>
+    public int currentLevelCameraId;
+
+    /// <summary>Board scale of the entry found by the last lookup.</summary>
+    public float currentScale;
+
+    private LevelCatalog? _catalog;
+
+    public LevelManager()
+    {
+        currentScale = 1f;
+    }
+
+    private LevelCatalog Catalog => _catalog ??= new LevelCatalog(Engine.Resources);
+
+    public int getLevel() => LocalMyData.Instance!.level;
+
+    public void setLevel(int _level) => LocalMyData.Instance!.level = _level;
+
+    /// <summary>The authored level that the current level plays (itself, until the maps run out).</summary>
+    public int getContentLevel() => getContentLevel(getLevel());
+
+    /// <summary>The authored level that a level number plays; the one rule the map, the view settings and the stored answers follow.</summary>
+    public int getContentLevel(int level) => Catalog.ContentLevelOf(level);
+
+    /// <summary>
+    /// The board position and scale of the current level; also keeps its scale and camera number.
+    /// Every entry is visited and the last one of the level wins. With no entry the result is the origin
+    /// at scale 1 and the kept values stay those of the previous lookup. Throws a <see cref="FormatException"/>
+    /// when an entry holds text that is not a number.
+    /// </summary>
+    public (Vector3 Position, float Scale) GetCurrLevelData()
+    {
+        if (levelPosdata is null)
+        {
+            LoadLevelDataA();
+        }
+
+        var result = (Position: Vector3.Zero, Scale: 1f);
+        if (levelPosdata?.key is not { } entries)
+        {
+            return result;
+        }
+
+        int contentLevel = getContentLevel();
+        foreach (var entry in entries)
+        {
+            if (entry is null || LevelPosParser.ParseWhole(entry.level, "level") != contentLevel)
+            {
+                continue;
+            }
+
+            LogEntry(entry);
+            float scale = LevelPosParser.ParseDecimal(entry.scale, "scale");
+            currentScale = scale;
+            currentLevelCameraId = LevelPosParser.ParseWhole(entry.camera, "camera");
+            result = (LevelPosParser.ParsePosition(entry.pos), scale);
+        }
+
+        return result;
+    }
+
+    private KeyData LoadLevelData()
+    {
+        var text = Engine.Resources.LoadText(ViewSettingsResource);
+        if (text is null)
+        {
+            throw new FileNotFoundException("JSON file not found in Resources/" + ViewSettingsResource);
+        }
+
+        return Json.FromJson<KeyData>(text);
+    }
+
+    /// <summary>Loads the table and shows the first level's settings; a failure is logged and leaves the table unloaded.</summary>
+    private void LoadLevelDataA()
+    {
+        try
+        {
+            levelPosdata = LoadLevelData();
+            foreach (var entry in levelPosdata.key ?? new List<KeyItem>())
+            {
+                if (entry is not null && LevelPosParser.ParseWhole(entry.level, "level") == 1)
+                {
+                    LogEntry(entry);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error loading level data: " + e.Message);
+        }
+    }
+
+    private static void LogEntry(KeyItem entry) =>
+        Log.Info("Level: " + entry.level + ", Scale: " + entry.scale + ", Position: " + entry.pos);
+}

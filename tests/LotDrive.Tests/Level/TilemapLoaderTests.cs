@@ -1,0 +1,179 @@
+using System.Numerics;
+using LotDrive.Game;
+using LotDrive.Platform;
+using static LotDrive.Tests.Level.LevelResources;
+
+namespace LotDrive.Tests.Level;
+
+public class TilemapLoaderTests
+{
+    private static readonly int[] Flat = { 10, 11, 12, 13, 14, 15 };
+
+    [Fact]
+    public void A_map_saved_by_the_editor_fills_the_records_by_their_exact_member_names()
+    {
+        const string text = """
+            { "compressionlevel": -1, "height": 2, "infinite": false, "class": "lot",
+              "layers": [ { "data": [1, 2, 3, 4, 5, 6], "height": 2, "id": 7, "name": "bound", "opacity": 0.5,
+                            "type": "tilelayer", "visible": false, "width": 3, "x": 1, "y": 2, "parallaxx": 1 } ],
+              "nextlayerid": 8, "nextobjectid": 9, "orientation": "orthogonal", "renderorder": "right-down",
+              "tiledversion": "1.10.2", "tileheight": 32,
+              "tilesets": [ { "columns": 8, "firstgid": 1, "image": "floor.png", "imageheight": 256, "imagewidth": 512,
+                              "margin": 1, "name": "floor", "spacing": 2, "tilecount": 64, "tileheight": 32, "tilewidth": 64 } ],
+              "tilewidth": 64, "type": "map", "version": "1.10", "width": 3 }
+            """;
+
+        var map = Json.FromJson<TileMap>(text);
+
+        Assert.Equal((-1, 2, 3, 32, 64, 8, 9), (map.compressionlevel, map.height, map.width, map.tileheight, map.tilewidth, map.nextlayerid, map.nextobjectid));
+        Assert.Equal(("orthogonal", "right-down", "1.10.2", "map", "1.10"), (map.orientation, map.renderorder, map.tiledversion, map.type, map.version));
+        var layer = Assert.Single(map.layers);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, layer.data);
+        Assert.Equal(("bound", "tilelayer", 3, 2, 7, 0.5f, false, 1, 2), (layer.name, layer.type, layer.width, layer.height, layer.id, layer.opacity, layer.visible, layer.x, layer.y));
+        var tileset = Assert.Single(map.tilesets);
+        Assert.Equal((8, 1, "floor.png", 256, 512, 1, "floor", 2, 64, 32, 64),
+            (tileset.columns, tileset.firstgid, tileset.image, tileset.imageheight, tileset.imagewidth, tileset.margin, tileset.name, tileset.spacing, tileset.tilecount, tileset.tileheight, tileset.tilewidth));
+    }
+
+    public static TheoryData<int, int, int[], int[][]> GridCases => new()
+    {
+        { 3, 2, new[] { 1, 2, 3, 4, 5, 6 }, new[] { new[] { 1, 2, 3 }, new[] { 4, 5, 6 } } },
+        { 2, 1, new[] { 7, 8, 9 }, new[] { new[] { 7, 8 } } },
+        { 3, 0, new[] { 1, 2, 3 }, Array.Empty<int[]>() },
+        { 0, 2, Array.Empty<int>(), new[] { Array.Empty<int>(), Array.Empty<int>() } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GridCases))]
+    public void Get2DData_gives_height_rows_of_width_values_in_new_lists(int width, int height, int[] data, int[][] rows)
+    {
+        var layer = new Layer { width = width, height = height, data = new List<int>(data) };
+
+        var grid = layer.Get2DData();
+        Assert.Equal(rows, grid.Select(row => row.ToArray()).ToArray());
+
+        grid.Add(new List<int> { 99 });
+        Assert.Equal(rows.Length, layer.Get2DData().Count);
+        Assert.Equal(data, layer.data);
+    }
+
+    public static TheoryData<string[], int?, int?, int?> SelectionCases => new()
+    {
+        { new[] { "floor:63", "car:1", "bound:20" }, 1, 20, 63 },
+        { new[] { "bound:20", "floor:63", "car:1" }, 1, 20, 63 },
+        { new[] { "Car:1", "bound:20", "floor:63" }, null, 20, 63 },
+        { new[] { "floor:63", "bound:20", "floor:70", "car:1" }, 1, 20, 70 },
+        { new[] { "bound:20:hidden", "car:1", "floor:63" }, 1, 20, 63 },
+        { new[] { "objects:5", "bound:20", "road:63" }, null, 20, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SelectionCases))]
+    public void Layers_give_their_grids_by_exact_name(string[] layers, int? car, int? bound, int? floor)
+    {
+        using var resources = new LevelResources().Map(1, MapText(2, 1, Array.ConvertAll(layers, TwoCellLayer)));
+        using var world = resources.StartWorld();
+        using var log = new LogCapture();
+
+        var grids = TilemapLoader.Instance!.ReadLevel(1);
+
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal(TwoCellGrid(car), grids.Car);
+        Assert.Equal(TwoCellGrid(bound), grids.Bound);
+        Assert.Equal(TwoCellGrid(floor), grids.Floor);
+    }
+
+    [Fact]
+    public void Maps_are_found_by_the_level_number_without_leading_zeros_and_reading_logs_the_sizes()
+    {
+        using var resources = new LevelResources()
+            .Map(1, MapText(1, 1, LayerText("bound", 1, 1, new[] { 1 })))
+            .Map(7, MapText(3, 2, LayerText("bound", 3, 2, Flat), LayerText("car", 3, 2, Flat), LayerText("floor", 3, 2, Flat)))
+            .Map(10, MapText(1, 1, LayerText("bound", 1, 1, new[] { 10 })));
+        File.WriteAllText(Path.Combine(resources.Root, "level", "map-010.json"), "not this one");
+        using var world = resources.StartWorld();
+        var loader = TilemapLoader.Instance!;
+        using var log = new LogCapture();
+
+        Assert.Equal(File.ReadAllText(Path.Combine(resources.Root, "level", "map-7.json")), loader.getMapJson(7));
+        Assert.Equal(new[] { new List<int> { 10 } }, loader.ReadLevel(10).Bound);
+        Assert.Null(loader.getMapJson(3));
+
+        log.Clear();
+        loader.ReadLevel(7);
+        Assert.Equal(new[] { "Tilemap Size: 3x2", "Tile Size: 64x32", "Number of Layers: 3" }, log.Messages(LogLevel.Info));
+    }
+
+    public static TheoryData<string, string?, string> BadMaps => new()
+    {
+        { "missing", null, "level/map-1 cannot be read: no such resource" },
+        { "not JSON", "{ \"layers\": [ torn", "level/map-1 cannot be read: not a map (" },
+        { "an array", "[1, 2]", "level/map-1 cannot be read: not a map (" },
+        { "no bound layer", MapText(3, 2, LayerText("car", 3, 2, Flat), LayerText("floor", 3, 2, Flat)), "level/map-1 cannot be read: no \"bound\" layer" },
+        { "no layers at all", "{ \"width\": 3, \"height\": 2 }", "level/map-1 cannot be read: no \"bound\" layer" },
+        { "short data", MapText(3, 2, LayerText("bound", 3, 2, Flat), LayerText("floor", 3, 2, new[] { 63, 63, 63, 63, 63 })), "layer \"floor\" holds 5 values, 3 x 2 needs 6" },
+        { "car layer of another size", MapText(3, 2, LayerText("bound", 3, 2, Flat), LayerText("car", 2, 2, Flat)), "layer \"car\" is 2 x 2, the \"bound\" layer 3 x 2" },
+        { "floor layer of another size", MapText(3, 2, LayerText("bound", 3, 2, Flat), LayerText("floor", 3, 1, Flat)), "layer \"floor\" is 3 x 1, the \"bound\" layer 3 x 2" },
+        { "negative size", MapText(3, 2, LayerText("bound", -3, 2, Flat)), "layer \"bound\" has a negative size -3 x 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadMaps))]
+    public void A_map_that_cannot_be_read_logs_one_error_naming_it_and_gives_empty_grids(string name, string? text, string fault)
+    {
+        using var resources = new LevelResources();
+        if (text is not null)
+        {
+            resources.Map(1, text);
+        }
+
+        using var world = resources.StartWorld();
+        using var log = new LogCapture();
+
+        var grids = TilemapLoader.Instance!.ReadLevel(1);
+
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.True(error.Contains("level/map-1", StringComparison.Ordinal) && error.Contains(fault, StringComparison.Ordinal), $"{name}: {error}");
+        Assert.Empty(grids.Car);
+        Assert.Empty(grids.Bound);
+        Assert.Empty(grids.Floor);
+    }
+
+    [Fact]
+    public void The_preview_lays_the_first_layer_out_as_squares_one_unit_per_hundred_pixels()
+    {
+        using var resources = new LevelResources();
+        using var world = resources.StartWorld();
+        var map = new TileMap
+        {
+            width = 2,
+            height = 2,
+            tilewidth = 200,
+            tileheight = 50,
+            layers = { new Layer { width = 2, height = 2, data = { 5, 0, 0, 7 } }, new Layer { data = { 9, 9, 9, 9 } } },
+        };
+
+        TilemapLoader.Instance!.GenerateTilemap(map);
+
+        var tiles = world.Scene.RootObjects.Where(o => o.name.StartsWith("Tile_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "Tile_5", "Tile_7" }, tiles.Select(t => t.name));
+        Assert.Equal(new[] { Vector3.Zero, new Vector3(2f, 0f, -0.5f) }, tiles.Select(t => t.transform.position));
+        Assert.All(tiles, t =>
+        {
+            Assert.Null(t.parent);
+            Assert.Equal(new Vector3(0.9f, 1f, 0.9f), t.transform.localScale);
+            Assert.Equal(PrimitiveShape.Plane, t.GetComponent<MeshRenderer>()!.shape);
+        });
+    }
+
+    // "name:fill[:hidden]" → a 2 × 1 layer holding fill and fill + 1.
+    private static string TwoCellLayer(string spec)
+    {
+        var parts = spec.Split(':');
+        int fill = int.Parse(parts[1]);
+        return LayerText(parts[0], 2, 1, new[] { fill, fill + 1 }, visible: parts.Length < 3);
+    }
+
+    private static List<List<int>> TwoCellGrid(int? fill) =>
+        fill is { } value ? new List<List<int>> { new() { value, value + 1 } } : new List<List<int>>();
+}
