@@ -87,7 +87,7 @@ public class SceneDataManagerTests
         }
 
         world.Scene.Add(backdrops);
-        world.Engine.Preferences.SetInt("SceneId", sceneId);
+        world.AddObject<LocalMyData>("Progress").GetComponent<LocalMyData>()!.SceneId = sceneId;
 
         store.reSetGameScene();
 

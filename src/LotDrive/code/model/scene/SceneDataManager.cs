@@ -66,10 +66,9 @@ public sealed class SceneDataManager : Singleton<SceneDataManager>
     /// </summary>
     public void reSetGameScene()
     {
-        int chosen = SceneId;
         for (int i = 0; i < sceneShowObjects.Count; i++)
         {
-            sceneShowObjects[i].SetActive(i == chosen);
+            sceneShowObjects[i].SetActive(i == LocalMyData.Instance!.SceneId);
         }
     }
 
@@ -84,9 +83,6 @@ public sealed class SceneDataManager : Singleton<SceneDataManager>
 
         return table;
     }
-
-    // The chosen scene as the player progress keeps it.
-    private int SceneId => Engine.Preferences.GetInt("SceneId", 0);
 
     private List<List<CarShowListItem>> Table() => loadSceneList ?? LoadOrStartAfresh();
 
