@@ -1,0 +1,86 @@
+using LotDrive.Game;
+using LotDrive.Platform;
+using LotDrive.Tests.Support;
+
+namespace LotDrive.Tests.Board;
+
+/// <summary>
+/// A board in a test world: a MapControl object with grids drawn as text ('R' a road cell, any other
+/// character a lot cell) and cars added as scene objects, the way the level builder makes them.
+/// </summary>
+internal sealed class BoardFixture : IDisposable
+{
+    private const int LotTile = 5;
+
+    public BoardFixture(params string[] floorRows)
+    {
+        Map = World.AddObject<MapControl>("MapControl").GetComponent<MapControl>()!;
+        Map.gameMaps = Grid(floorRows, _ => LotTile);
+        Map.floorsEndMaps = Grid(floorRows, mark => mark == 'R' ? MapControl.RoadCell : 0);
+    }
+
+    public TestWorld World { get; } = new();
+
+    public MapControl Map { get; }
+
+    public CarItem AddCar(int id, int row, int column)
+    {
+        Assert.True(CarKinds.TryGet(id, out var kind));
+        var model = new GameObject("car " + id);
+        var car = model.AddComponent<CarItem>();
+        World.Scene.Add(model);
+        car.initData(kind.Direction, new Vector2Int(row, column), id);
+        Map.carItems.Add(car);
+        return car;
+    }
+
+    /// <summary>Adds cars written as "id@row,column" separated by ';', in that order.</summary>
+    public List<CarItem> AddCars(string cars)
+    {
+        var added = new List<CarItem>();
+        foreach (var entry in cars.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split('@', ',');
+            added.Add(AddCar(int.Parse(parts[0]), int.Parse(parts[1]), int.Parse(parts[2])));
+        }
+
+        return added;
+    }
+
+    /// <summary>The signed distance the board allows toward a way, as the matching query gives it.</summary>
+    public int DistanceToward(CarItem car, Direction way) => way switch
+    {
+        Direction.Left => Map.getLeftEnd(car),
+        Direction.Right => Map.getRightEnd(car),
+        Direction.Up => Map.getUpEnd(car),
+        _ => Map.getDownEnd(car),
+    };
+
+    /// <summary>Applies a distance the way a move does: added to the column, subtracted from the row.</summary>
+    public static void Move(CarItem car, Direction way, int distance)
+    {
+        car.carPos = DirectionVectors.IsAlongRow(way)
+            ? car.carPos with { y = car.carPos.y + distance }
+            : car.carPos with { x = car.carPos.x - distance };
+        car.updatePosList();
+    }
+
+    public void Dispose() => World.Dispose();
+
+    private static List<List<int>> Grid(string[] rows, Func<char, int> valueOf)
+    {
+        var grid = new List<List<int>>();
+        foreach (var row in rows)
+        {
+            var values = new List<int>();
+            foreach (char mark in row)
+            {
+                values.Add(valueOf(mark));
+            }
+
+            grid.Add(values);
+        }
+
+        return grid;
+    }
+}
