@@ -37,10 +37,11 @@ public sealed class Transform
         set => localPosition = parent is null ? value : Vector3.Transform(value, InverseOf(parent.localToWorldMatrix));
     }
 
+    /// <summary>The world rotation: the local turn first, then the parent's (a Hamilton product applies its right operand first).</summary>
     public Quaternion rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(localRotation * parent.rotation);
-        set => localRotation = parent is null ? value : Quaternion.Normalize(value * Quaternion.Inverse(parent.rotation));
+        get => parent is null ? localRotation : Quaternion.Normalize(parent.rotation * localRotation);
+        set => localRotation = parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
     }
 
     /// <summary>The world scale along the object's own axes (exact for the axis-aligned scales the game uses).</summary>

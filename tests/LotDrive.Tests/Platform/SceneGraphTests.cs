@@ -118,6 +118,24 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void World_rotation_under_a_turned_parent_agrees_with_the_world_matrix_and_sets_back()
+    {
+        var parent = new GameObject("parent");
+        parent.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var item = new GameObject("item");
+        item.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        parent.AddChild(item);
+
+        AssertClose(item.transform.forward, Vector3.Transform(Vector3.UnitZ, item.transform.rotation));
+        AssertClose(Vector3.UnitX, item.transform.forward);
+
+        var wanted = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.7f);
+        item.transform.rotation = wanted;
+        AssertClose(Vector3.Transform(Vector3.UnitY, wanted), Vector3.Transform(Vector3.UnitY, item.transform.rotation));
+        AssertClose(Vector3.Transform(Vector3.UnitY, wanted), Vector3.TransformNormal(Vector3.UnitY, item.transform.localToWorldMatrix));
+    }
+
+    [Fact]
     public void Find_first_active_skips_inactive_branches()
     {
         using var world = new TestWorld();
