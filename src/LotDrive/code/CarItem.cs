@@ -3,10 +3,25 @@ using LotDrive.Platform;
 
 namespace LotDrive.Game;
 
-/// <summary>A car of the board: its grid state and the model it turns and drives.</summary>
+/// <summary>
+/// A car of the board: its grid state and the model it turns and drives. A tap drives it forward as far
+/// as the rules allow; when it cannot move forward it backs up if another car stands behind it on its
+/// line, and otherwise drives back to the cell it started the level on. The grid state takes the
+/// destination at once; the model follows in an eased animation.
+/// </summary>
 public sealed class CarItem : CarBase
 {
+    /// <summary>World units a car travels per cell at board scale 1.</summary>
+    public const float CellSize = 0.4f;
+
+    // World vectors of the move animation: rows run along +z and columns along −x.
+    private static readonly Vector3 WorldUp = new(0f, 0f, -1f);
+    private static readonly Vector3 WorldDown = new(0f, 0f, 1f);
+    private static readonly Vector3 WorldLeftTag = new(-1f, 0f, 0f);
+    private static readonly Vector3 WorldRightTag = new(1f, 0f, 0f);
+
     private Vector2Int startPos;
+    private Animation? anim;
 
     public CarItem()
     {
@@ -50,6 +65,171 @@ public sealed class CarItem : CarBase
             kind.FillCells(carPos, carPosList);
         }
     }
+
+    /// <summary>Hides the model's last child and sets the car standing.</summary>
+    public override void Start()
+    {
+        child = gameObject.childCount > 0 ? gameObject.GetChild(gameObject.childCount - 1) : null;
+        child?.SetActive(false);
+        anim = GetComponent<Animation>();
+        isMove = false;
+        play("stop");
+    }
+
+    /// <summary>One tap on this car; ignored while the car is moving.</summary>
+    public void OnObjectClicked()
+    {
+        if (isMove)
+        {
+            return;
+        }
+
+        var forward = DirectionVectors.Of(direction);
+        if (MoveModel(forward) == 0)
+        {
+            if (MapControl.Instance!.getRoadHaveCar(this, DirectionVectors.Of(DirectionVectors.Opposite(direction))))
+            {
+                MoveModel(DirectionVectors.Of(DirectionVectors.Opposite(direction)));
+            }
+            else
+            {
+                DriveBackTowardStart();
+            }
+        }
+
+        updatePosList();
+    }
+
+    /// <summary>
+    /// Moves the car as far as the rules allow toward a direction tag and starts its animation;
+    /// returns the signed distance (0 when it does not move or the vector is no tag).
+    /// </summary>
+    public int MoveModel(Vector3 direction)
+    {
+        var map = MapControl.Instance!;
+        int r = 0;
+        if (DirectionVectors.TryMatch(direction, out var way))
+        {
+            switch (way)
+            {
+                case Direction.Up:
+                    r = map.getUpEnd(this);
+                    carPos = new Vector2Int(carPos.x - r, carPos.y);
+                    playMoveAnimation(WorldUp, r);
+                    break;
+                case Direction.Down:
+                    r = map.getDownEnd(this);
+                    carPos = new Vector2Int(carPos.x - r, carPos.y);
+                    playMoveAnimation(WorldUp, r);
+                    break;
+                case Direction.Left:
+                    r = map.getLeftEnd(this);
+                    carPos = new Vector2Int(carPos.x, carPos.y + r);
+                    playMoveAnimation(r <= 0 ? direction : -direction, r);
+                    break;
+                case Direction.Right:
+                    r = map.getRightEnd(this);
+                    carPos = new Vector2Int(carPos.x, carPos.y + r);
+                    playMoveAnimation(r <= 0 ? direction : -direction, r);
+                    break;
+            }
+        }
+
+        updatePosList();
+        return r;
+    }
+
+    /// <summary>
+    /// Starts the clip "run" and, unless the distance is 0, tweens the model by
+    /// <paramref name="direction"/> × <paramref name="disUnit"/> cells in world space.
+    /// </summary>
+    public void playMoveAnimation(Vector3 direction, int disUnit)
+    {
+        play("run");
+        if (disUnit == 0)
+        {
+            return;
+        }
+
+        isMove = true;
+        float distance = disUnit * CellSize * (LevelManager.Instance?.currentScale ?? 1f);
+        Engine.Tweens.MoveTo(gameObject, transform.position + direction * distance, moveDuration)
+            .SetEase(Ease.InOutQuad)
+            .OnComplete(OnMoveComplete);
+    }
+
+    /// <summary>Plays a clip of the car's model, looping.</summary>
+    public void play(string animationName) => anim?.Play(animationName);
+
+    /// <summary>The end of a move: the car stands, and the board checks for a win or makes the next replayed tap.</summary>
+    private void OnMoveComplete()
+    {
+        isMove = false;
+        play("stop");
+        if (MapControl.Instance!.isCheckIsWin())
+        {
+            AutoRun.Instance?.StopRun();
+            var popups = ModalManager.Instance!;
+            popups.OpenModal(popups.gameWinPup, new object[] { PopupArguments.Greeting });
+        }
+        else if (AutoRun.Instance is { isAutoRun: true } replay)
+        {
+            replay.Run();
+        }
+    }
+
+    /// <summary>
+    /// Drives back toward the starting cell. The road rule does not apply to this drive, but the car
+    /// stops before the first other car on its way, as a blocked car always does.
+    /// </summary>
+    private void DriveBackTowardStart()
+    {
+        var target = LastFreeCellToward(startPos);
+        var (vector, disUnit) = direction switch
+        {
+            Direction.Left => (WorldLeftTag, target.y - carPos.y),
+            Direction.Right => (WorldRightTag, carPos.y - target.y),
+            Direction.Up => (WorldUp, carPos.x - target.x),
+            _ => (WorldDown, target.x - carPos.x),
+        };
+        playMoveAnimation(vector, disUnit);
+        carPos = target;
+    }
+
+    private Vector2Int LastFreeCellToward(Vector2Int goal)
+    {
+        var delta = goal - carPos;
+        int steps = Math.Abs(delta.x) + Math.Abs(delta.y);
+        if (steps == 0)
+        {
+            return carPos;
+        }
+
+        var step = new Vector2Int(Math.Sign(delta.x), Math.Sign(delta.y));
+        var travel = DirectionOfStep(step);
+        var map = MapControl.Instance!;
+        var reached = carPos;
+        for (int i = 0; i < steps; i++)
+        {
+            var next = reached + step;
+            if (map.getPosHaveCar(next, this, travel))
+            {
+                break;
+            }
+
+            reached = next;
+        }
+
+        return reached;
+    }
+
+    private static Direction DirectionOfStep(Vector2Int step) => step switch
+    {
+        { y: < 0 } => Direction.Left,
+        { y: > 0 } => Direction.Right,
+        { x: < 0 } => Direction.Up,
+        _ => Direction.Down,
+    };
 
     protected internal override void OnCloned(CloneMap map)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using LotDrive.Platform;
 
@@ -131,6 +132,62 @@ public sealed class MapControl : Singleton<MapControl>
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Once a frame: the authoring keys first (P clears the recording of taps, Return saves it as the
+    /// answer of the level just won), then the pointer.
+    /// </summary>
+    public override void Update()
+    {
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.P))
+        {
+            clickLevelhINT?.Clear();
+        }
+
+        if (input.GetKeyDown(Key.Return) && clickLevelhINT is not null)
+        {
+            SaveRecording();
+        }
+
+        HandlePress(input);
+    }
+
+    /// <summary>
+    /// A press that goes down this frame over a car records the car's index and taps it. A press the
+    /// interface took, or any press while a popup is open, is not the board's.
+    /// </summary>
+    private void HandlePress(InputState input)
+    {
+        if (!input.PointerPressedThisFrame || input.PressTakenByInterface || ModalManager.Instance is { OpenModalCount: > 0 })
+        {
+            return;
+        }
+
+        var camera = CameraViewGizmo.Instance?.mainCamera;
+        if (camera is null || !Physics.Raycast(Engine.Scene, camera.ScreenPointToRay(input.PointerPosition), out var hit))
+        {
+            return;
+        }
+
+        var car = hit.gameObject.GetComponent<CarItem>();
+        if (car is null)
+        {
+            return;
+        }
+
+        RecordTap(car);
+        car.OnObjectClicked();
+    }
+
+    /// <summary>Files the recording under the level below the current one: the level just won once the win has advanced it.</summary>
+    private void SaveRecording()
+    {
+        var levels = LevelManager.Instance!;
+        int wonLevel = levels.getLevel() - 1;
+        int filedLevel = wonLevel >= 1 ? levels.getContentLevel(wonLevel) : wonLevel;
+        HintManager.Instance!.SaveHints(new LevelHint { level = filedLevel.ToString(CultureInfo.InvariantCulture), answer = AnswerParser.Format(clickLevelhINT!) });
     }
 
     /// <summary>Appends the car index of a tapped car to the recording, creating it at the first tap.</summary>

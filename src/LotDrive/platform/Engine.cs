@@ -46,12 +46,27 @@ public sealed class Engine : IDisposable
     /// <summary>The link to the host activity and the queue of its callbacks.</summary>
     public HostBridge Host { get; }
 
+    /// <summary>Reads object templates (popups) from the resources; set up by the game's content.</summary>
+    public PopupTemplateLoader? TemplateLoader { get; set; }
+
     public Scheduler Scheduler { get; }
 
     public TweenRunner Tweens { get; }
 
     /// <summary>Draws the frame; set by a window backend, empty when headless.</summary>
     public Action? Render { get; set; }
+
+    /// <summary>The object template at a resource path, or empty (with an error line) when it cannot be read.</summary>
+    public GameObject? LoadTemplate(string path)
+    {
+        if (TemplateLoader is null)
+        {
+            Log.Error($"No template loader is set up; \"{path}\" cannot be read");
+            return null;
+        }
+
+        return TemplateLoader.Load(Resources, path);
+    }
 
     /// <summary>Runs an action on the main thread before the next frame's work; safe to call from any thread.</summary>
     public void Post(Action action)
@@ -67,7 +82,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// One frame, always in this order: queued host callbacks and notifications → first-frame work of
-    /// new components (Awake, then Start) → input sampled once → Update → delayed calls and resumable
+    /// new components (Awake, then Start) → input sampled once (and the interface's hit test) → Update → delayed calls and resumable
     /// routines → tweens → LateUpdate → render → destruction of the objects destroyed during the frame.
     /// </summary>
     public void RunFrame()
@@ -76,6 +91,7 @@ public sealed class Engine : IDisposable
         DeliverQueued();
         Scene.RunFirstFrameWork();
         SampleInput();
+        InterfaceInput.Process(Scene, Input);
         Scene.RunUpdate();
         Scheduler.Advance();
         Tweens.Advance(Time.deltaTime);

@@ -1,0 +1,84 @@
+using LotDrive.Platform;
+
+namespace LotDrive.Game;
+
+/// <summary>
+/// The stored answers: those shipped in the resource "level_hints" (the ones replayed), and the file
+/// "level_hints.json" in the data directory into which a recorded answer is saved.
+/// </summary>
+public sealed class HintManager : Singleton<HintManager>
+{
+    public const string FileName = "level_hints.json";
+    private const string Resource = "level_hints";
+
+    private string path = "";
+
+    /// <summary>The shipped answers, read once at start-up; empty when the resource is missing.</summary>
+    public LevelHints? levelHints;
+
+    public override void Awake()
+    {
+        path = Engine.Files.Join(FileName);
+        levelHints = LoadHints();
+    }
+
+    /// <summary>Reads the shipped answers anew; empty (with a warning) when there is no resource.</summary>
+    public LevelHints? LoadHints()
+    {
+        var text = Engine.Resources.LoadText(Resource);
+        if (text is null)
+        {
+            Log.Warning("Hints file not found!");
+            return null;
+        }
+
+        if (!Json.TryFromJson<LevelHints>(text, out var hints, out var error) || hints is null)
+        {
+            Log.Error($"Hints resource {Resource} cannot be read: {error}");
+            return null;
+        }
+
+        hints.key ??= new List<LevelHint>();
+        return hints;
+    }
+
+    /// <summary>
+    /// Saves one answer into the file: the shipped answers with this level's first entry replaced (or
+    /// the answer appended), written whole and atomically. What is replayed does not change.
+    /// </summary>
+    public void SaveHints(LevelHint newLevelHint)
+    {
+        var hints = LoadHints() ?? new LevelHints();
+        int index = hints.key.FindIndex(entry => entry?.level == newLevelHint.level);
+        if (index >= 0)
+        {
+            hints.key[index] = newLevelHint;
+        }
+        else
+        {
+            hints.key.Add(newLevelHint);
+        }
+
+        Engine.Files.WriteAllTextAtomic(path, Json.ToJson(hints, indented: true));
+        Log.Info("Hints saved to: " + path);
+    }
+
+    /// <summary>The car indexes of the first shipped answer of a level, or empty when there is none that reads as numbers.</summary>
+    public List<int>? FindAnswer(int level)
+    {
+        if (levelHints is null)
+        {
+            return null;
+        }
+
+        foreach (var entry in levelHints.key)
+        {
+            if (entry is not null && int.TryParse(entry.level, out int entryLevel) && entryLevel == level)
+            {
+                return AnswerParser.Parse(entry.answer);
+            }
+        }
+
+        return null;
+    }
+}
