@@ -1,0 +1,76 @@
+namespace LotDrive.Content;
+
+/// <summary>
+/// The 47 floor tile kinds of the bound grid. Kinds 1–16 are lot tiles, 1 + the sides that carry a curb;
+/// kinds 17–32 are road tiles, 17 + the sides the road goes on to; kinds 33–47 are verges and other
+/// ground that is neither lot nor road. Sides are bit flags: top (row − 1) 1, right (column + 1) 2,
+/// bottom (row + 1) 4, left (column − 1) 8.
+/// </summary>
+public static class FloorKinds
+{
+    public const int Count = 47;
+    public const int FirstLot = 1;
+    public const int FirstRoad = 17;
+    public const int FirstDecor = 33;
+    public const int DecorCount = Count - FirstDecor + 1;
+
+    public const int Top = 1;
+    public const int Right = 2;
+    public const int Bottom = 4;
+    public const int Left = 8;
+
+    /// <summary>A lot tile with curbs on the given sides.</summary>
+    public static int Lot(int curbSides) => FirstLot + (curbSides & 15);
+
+    /// <summary>A road tile that goes on to the given sides.</summary>
+    public static int Road(int connectedSides) => FirstRoad + (connectedSides & 15);
+
+    /// <summary>The decor kind of the given index, 0 to 14.</summary>
+    public static int Decor(int index) => FirstDecor + Math.Clamp(index, 0, DecorCount - 1);
+
+    public static bool IsLot(int kind) => kind >= FirstLot && kind < FirstRoad;
+
+    public static bool IsRoad(int kind) => kind >= FirstRoad && kind < FirstDecor;
+
+    public static bool IsDecor(int kind) => kind >= FirstDecor && kind <= Count;
+
+    /// <summary>The side flags of a lot or road kind (curbs, or connections).</summary>
+    public static int Sides(int kind) => IsLot(kind) ? kind - FirstLot : IsRoad(kind) ? kind - FirstRoad : 0;
+
+    /// <summary>
+    /// Picks a kind for every cell of a layout: a lot cell gets curbs where its neighbour is not lot, a
+    /// road cell connects to its road neighbours; other cells stay 0 (no tile).
+    /// </summary>
+    public static List<List<int>> AutoTile(bool[,] lot, bool[,] road)
+    {
+        int rows = lot.GetLength(0);
+        int columns = lot.GetLength(1);
+        var grid = new List<List<int>>(rows);
+        for (int r = 0; r < rows; r++)
+        {
+            var row = new List<int>(columns);
+            for (int c = 0; c < columns; c++)
+            {
+                row.Add(lot[r, c] ? Lot(SidesWhere(lot, r, c, false)) : road[r, c] ? Road(SidesWhere(road, r, c, true)) : 0);
+            }
+
+            grid.Add(row);
+        }
+
+        return grid;
+    }
+
+    // The sides whose neighbour's mark equals wanted (a neighbour off the grid counts as unmarked).
+    private static int SidesWhere(bool[,] marks, int r, int c, bool wanted)
+    {
+        int sides = 0;
+        if (Marked(marks, r - 1, c) == wanted) sides |= Top;
+        if (Marked(marks, r, c + 1) == wanted) sides |= Right;
+        if (Marked(marks, r + 1, c) == wanted) sides |= Bottom;
+        if (Marked(marks, r, c - 1) == wanted) sides |= Left;
+        return sides;
+    }
+
+    private static bool Marked(bool[,] marks, int r, int c) =>
+        r >= 0 && c >= 0 && r < marks.GetLength(0) && c < marks.GetLength(1) && marks[r, c];
+}
