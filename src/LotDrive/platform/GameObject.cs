@@ -128,6 +128,11 @@ public sealed class GameObject
         parentObject?._children.Remove(this);
         transform.Reparent(newParent, worldPositionStays);
         newParent?._children.Add(this);
+        if (newParent?.Scene is { } scene && Scene is null)
+        {
+            // A tree built outside the scene joins it with its new parent.
+            scene.AttachTree(this);
+        }
     }
 
     public void AddChild(GameObject child, bool worldPositionStays = false) => child.SetParent(this, worldPositionStays);

@@ -44,7 +44,11 @@ public sealed class Scene
             copy.SetParent(parent, worldPositionStays: false);
         }
 
-        Attach(copy);
+        if (copy.Scene is null)
+        {
+            Attach(copy);
+        }
+
         return copy;
     }
 
@@ -201,6 +205,8 @@ public sealed class Scene
 
         CompleteDestruction();
     }
+
+    internal void AttachTree(GameObject root) => Attach(root);
 
     private void Attach(GameObject root)
     {

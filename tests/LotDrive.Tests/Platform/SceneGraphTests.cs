@@ -136,6 +136,24 @@ public class SceneGraphTests
     }
 
     [Fact]
+    public void A_tree_built_apart_joins_the_scene_with_its_new_parent()
+    {
+        using var world = new TestWorld();
+        var calls = new List<string>();
+        var holder = world.Scene.Add(new GameObject("holder"));
+        var branch = new GameObject("branch");
+        var leaf = new GameObject("leaf");
+        leaf.AddComponent(new Recorder { Calls = calls, Tag = "leaf" });
+        branch.AddChild(leaf);
+
+        holder.AddChild(branch);
+        world.Frame();
+
+        Assert.Same(world.Scene, leaf.Scene);
+        Assert.Equal(1, calls.Count(c => c == "leaf.Start"));
+    }
+
+    [Fact]
     public void Find_first_active_skips_inactive_branches()
     {
         using var world = new TestWorld();
