@@ -33,7 +33,7 @@ public class GameSceneTests
         var (position, scale, camera) = BoardFraming.For(5, 6);
         Assert.Same(builder.camerasList[camera - 1], builder.mainCamera);
         Assert.Single(builder.camerasList, c => c.gameObject.activeSelf);
-        SceneGraphTests_AssertClose(position, builder.parentObject!.transform.position);
+        SceneGraphAssert.Close(position, builder.parentObject!.transform.position, 1e-4f);
         Assert.Equal(new Vector3(scale, 1, scale), builder.parentObject.transform.localScale);
         Assert.Contains(host.Calls, call => call.Method == "pavoLogEvent" && call.Args[0] == "level_start" && call.Args[1] == """{"level":"L1"}""");
         Assert.Equal("1", IndexUI.Instance!.levelText!.text);
@@ -126,7 +126,4 @@ public class GameSceneTests
         Assert.True(cars[0].isMove);
         Assert.Equal(new[] { 0 }, fixture.Map.RecordedTaps);
     }
-
-    private static void SceneGraphTests_AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
