@@ -171,7 +171,7 @@ public sealed class DesktopCommandLine
         var path = result.GetValueOrDefault<string>();
         if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            result.AddError("--screenshot takes the path of a .png file.");
+            result.AddError($"{OptionName(result)} takes the path of a .png file.");
         }
     }
 
