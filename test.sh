@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of the solution on a fresh machine and ends with one line: "N passed, N failed[, N skipped]".
 # Run as root, it first installs the Debian packages the window tests need (virtual screen, software OpenGL, X libraries, fonts).
+# With no DISPLAY it runs the tests under a virtual screen (xvfb-run).
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -24,7 +25,13 @@ fi
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
 
-dotnet test LotDrive.slnx --nologo --logger "trx" --results-directory "$results" "$@"
+# A virtual screen tall enough for the portrait window.
+runner=()
+if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  runner=(xvfb-run -a -s "-screen 0 1280x1024x24")
+fi
+
+"${runner[@]}" dotnet test LotDrive.slnx --nologo --logger "trx" --results-directory "$results" "$@"
 status=$?
 
 passed=0 failed=0 skipped=0

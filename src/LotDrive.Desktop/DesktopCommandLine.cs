@@ -1,0 +1,194 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Numerics;
+using System.CommandLine.Parsing;
+
+namespace LotDrive.Desktop;
+
+/// <summary>
+/// The program's command line. A bad option, value or combination prints what went wrong and the
+/// usage to standard error and ends with <see cref="UsageExitCode"/>; --help prints the usage and ends with 0.
+/// </summary>
+public sealed class DesktopCommandLine
+{
+    public const int UsageExitCode = 2;
+
+    private readonly Option<string> _dataDirectory = new("--data-dir")
+    {
+        Description = "Folder for the player's files (else LOTDRIVE_DATA_DIR, else $XDG_DATA_HOME/lotdrive, else ~/.local/share/lotdrive)",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<bool> _noHost = new("--no-host")
+    {
+        Description = "Run without the host: no analytics file and no advertisements",
+    };
+
+    private readonly Option<WindowSize> _size = new("--size")
+    {
+        Description = "Window size in pixels",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = ParseSize,
+    };
+
+    private readonly Option<bool> _headless = new("--headless")
+    {
+        Description = "Run without a window, in fixed steps of 1/60 s; needs --frames or --seconds",
+    };
+
+    private readonly Option<int?> _frames = new("--frames")
+    {
+        Description = "Exit after N frames",
+        HelpName = "N",
+        CustomParser = result => ParsePositive<int>(result, "a whole number of frames, at least 1"),
+    };
+
+    private readonly Option<double?> _seconds = new("--seconds")
+    {
+        Description = "Exit after S seconds of game time (with --frames, whichever comes first)",
+        HelpName = "S",
+        CustomParser = result => ParsePositive<double>(result, "a number of seconds greater than 0"),
+    };
+
+    private readonly Option<string> _screenshot = new("--screenshot")
+    {
+        Description = "After the last frame, save a picture of the window to this PNG file",
+        HelpName = "FILE.png",
+    };
+
+    private readonly Option<float> _timeScale = new("--time-scale")
+    {
+        Description = "Game time scale, greater than 0",
+        HelpName = "X",
+        DefaultValueFactory = _ => 1f,
+        CustomParser = result => ParsePositive<float>(result, "a number greater than 0"),
+    };
+
+    private readonly RootCommand _root = new("LotDrive, a parking-lot puzzle.");
+
+    public DesktopCommandLine()
+    {
+        _screenshot.Validators.Add(RequirePngPath);
+        _dataDirectory.Validators.Add(RequireText);
+
+        _root.Options.Add(_dataDirectory);
+        _root.Options.Add(_noHost);
+        _root.Options.Add(_size);
+        _root.Options.Add(_headless);
+        _root.Options.Add(_frames);
+        _root.Options.Add(_seconds);
+        _root.Options.Add(_screenshot);
+        _root.Options.Add(_timeScale);
+        _root.Validators.Add(CheckCombination);
+    }
+
+    /// <summary>Parses the arguments; --help and errors write to the given writers.</summary>
+    public CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var result = _root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var fault in result.Errors)
+            {
+                error.WriteLine(fault.Message);
+            }
+
+            error.WriteLine();
+            WriteUsage(error);
+            return CommandLineOutcome.Exit(UsageExitCode);
+        }
+
+        // Only --help and --version carry an action of their own: they print and end the program.
+        if (result.Action is not null)
+        {
+            return CommandLineOutcome.Exit(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+        }
+
+        return CommandLineOutcome.Run(Read(result));
+    }
+
+    public void WriteUsage(TextWriter writer) =>
+        _root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer, Error = writer });
+
+    private DesktopOptions Read(ParseResult result) => new()
+    {
+        DataDirectory = result.GetValue(_dataDirectory),
+        NoHost = result.GetValue(_noHost),
+        Size = result.GetValue(_size),
+        Headless = result.GetValue(_headless),
+        Frames = result.GetValue(_frames),
+        Seconds = result.GetValue(_seconds),
+        Screenshot = result.GetValue(_screenshot),
+        TimeScale = result.GetValue(_timeScale),
+    };
+
+    private void CheckCombination(CommandResult command)
+    {
+        if (!command.GetValue(_headless))
+        {
+            return;
+        }
+
+        if (command.GetResult(_screenshot) is not null)
+        {
+            command.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        }
+
+        // Nothing would ever end a headless run: no window to close.
+        if (command.GetResult(_frames) is null && command.GetResult(_seconds) is null)
+        {
+            command.AddError("--headless needs --frames or --seconds to end the run.");
+        }
+    }
+
+    private static WindowSize ParseSize(ArgumentResult result)
+    {
+        string text = SingleToken(result);
+        if (WindowSize.TryParse(text, out var size))
+        {
+            return size;
+        }
+
+        result.AddError($"{OptionName(result)} takes WIDTHxHEIGHT in pixels, each from 1 to {WindowSize.MaxSide} (for example 540x960), not \"{text}\".");
+        return default;
+    }
+
+    private static T ParsePositive<T>(ArgumentResult result, string expected) where T : struct, INumber<T>
+    {
+        string text = SingleToken(result);
+        if (T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && T.IsFinite(value) && value > T.Zero)
+        {
+            return value;
+        }
+
+        result.AddError($"{OptionName(result)} takes {expected}, not \"{text}\".");
+        return default;
+    }
+
+    private static void RequirePngPath(OptionResult result)
+    {
+        var path = result.GetValueOrDefault<string>();
+        if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"{OptionName(result)} takes the path of a .png file.");
+        }
+    }
+
+    private static void RequireText(OptionResult result)
+    {
+        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+        {
+            result.AddError($"{OptionName(result)} takes a folder.");
+        }
+    }
+
+    private static string SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+
+    private static string OptionName(SymbolResult result) => result switch
+    {
+        OptionResult option => option.Option.Name,
+        ArgumentResult { Parent: OptionResult option } => option.Option.Name,
+        _ => "The option",
+    };
+}

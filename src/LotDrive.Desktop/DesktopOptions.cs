@@ -1,0 +1,27 @@
+namespace LotDrive.Desktop;
+
+/// <summary>How one run of the program goes, as the command line asked for it.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The player's data folder; the usual rule picks one when empty.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Runs with no host activity: no analytics file and no advertisements.</summary>
+    public bool NoHost { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+
+    /// <summary>No window: frames run back to back in fixed steps of 1/60 s.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Ends the run after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Ends the run once this much game time has passed.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>A PNG file that receives a picture of the window after the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    public float TimeScale { get; init; } = 1f;
+}

@@ -1,0 +1,64 @@
+using LotDrive.Desktop.Host;
+using LotDrive.Platform;
+
+namespace LotDrive.Desktop;
+
+/// <summary>
+/// One run of the game, window or not: the engine on the given clock, the log going to standard error
+/// and to "lotdrive.log" in the data directory, the desktop host (unless --no-host) and the game scene.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "lotdrive.log";
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    private readonly StreamLogSink _errorSink = new(Console.Error);
+    private readonly StreamLogSink _fileSink;
+
+    public GameSession(DesktopOptions options, IClock clock)
+    {
+        Engine = new Engine(new EngineOptions { DataDirectory = options.DataDirectory, Clock = clock });
+        _fileSink = StreamLogSink.ForFile(Engine.Files.Join(LogFileName));
+        Log.AddSink(_errorSink);
+        Log.AddSink(_fileSink);
+
+        Engine.Time.timeScale = options.TimeScale;
+        Engine.Screen.Resize(options.Size.Width, options.Size.Height);
+        Limit = new RunLimit(options.Frames, options.Seconds);
+        if (!options.NoHost)
+        {
+            var analytics = new AnalyticsLog(Engine.Files.Join(AnalyticsFileName), TimeProvider.System);
+            Host = new DesktopHostActivity(Engine.Host, clock, analytics, adsCloseThemselves: options.Headless);
+            Engine.Host.CurrentActivity = Host;
+        }
+
+        Log.Info($"LotDrive starting: data in {Engine.Files.DataDirectory}, {(options.Headless ? "headless" : $"window {options.Size}")}, {(Host is null ? "no host" : "desktop host")}");
+        // TODO: the game scene goes here once its standard content exists: GameScene.Build(Engine, content).
+        TrialScene.Build(Engine);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The desktop host activity; empty with --no-host.</summary>
+    public DesktopHostActivity? Host { get; }
+
+    public RunLimit Limit { get; }
+
+    public bool IsFinished => Limit.IsReached(Engine.Time);
+
+    /// <summary>One frame of the game: the host's timers first, so what they send arrives in this frame.</summary>
+    public void Step()
+    {
+        Host?.Tick();
+        Engine.RunFrame();
+    }
+
+    public void Dispose()
+    {
+        Log.Info($"LotDrive stopping after {Engine.Time.frameCount} frames");
+        Engine.Dispose();
+        Log.RemoveSink(_fileSink);
+        Log.RemoveSink(_errorSink);
+        _fileSink.Dispose();
+    }
+}

@@ -1,0 +1,22 @@
+using LotDrive.Platform;
+
+namespace LotDrive.Desktop;
+
+/// <summary>The game without a window: frames back to back, each 1/60 s later on a hand-driven clock.</summary>
+public static class HeadlessRun
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public static int Run(DesktopOptions options)
+    {
+        var clock = new ManualClock();
+        using var session = new GameSession(options, clock);
+        while (!session.IsFinished)
+        {
+            clock.Advance(FrameSeconds);
+            session.Step();
+        }
+
+        return 0;
+    }
+}

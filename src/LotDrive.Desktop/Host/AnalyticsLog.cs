@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using LotDrive.Platform;
+
+namespace LotDrive.Desktop.Host;
+
+/// <summary>
+/// The desktop's analytics service: each event becomes one JSON line
+/// {"time": ISO-8601 UTC, "name": …, "parameters": …} appended to a file, written whole and flushed.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    private static readonly JsonSerializerOptions LineFormat = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly string _path;
+    private readonly TimeProvider _time;
+
+    public AnalyticsLog(string path, TimeProvider time)
+    {
+        _path = path;
+        _time = time;
+    }
+
+    public string FilePath => _path;
+
+    public void Append(string name, string parametersJson)
+    {
+        var line = new JsonObject
+        {
+            ["time"] = _time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
+            ["name"] = name,
+            ["parameters"] = ParseParameters(name, parametersJson),
+        };
+        WriteLine(line.ToJsonString(LineFormat));
+    }
+
+    // A malformed parameter text is still recorded, as text, so no event goes missing.
+    private static JsonNode? ParseParameters(string name, string parametersJson)
+    {
+        try
+        {
+            return JsonNode.Parse(parametersJson);
+        }
+        catch (JsonException)
+        {
+            Log.Warning($"Analytics event \"{name}\": the parameters are not JSON; kept as text");
+            return JsonValue.Create(parametersJson);
+        }
+    }
+
+    // One write of the whole line, so a reader never sees half an event.
+    private void WriteLine(string json)
+    {
+        var bytes = Utf8.GetBytes(json + "\n");
+        using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using LotDrive.Desktop.Host;
+using LotDrive.Platform;
+using Raylib_cs;
+
+namespace LotDrive.Desktop;
+
+/// <summary>
+/// The mouse and keyboard as the engine's input: the left button is the pointer, positions are turned
+/// from the window's top-left origin to the engine's bottom-left one. While an advertisement covers the
+/// window it takes every press and key, and the game hears none.
+/// </summary>
+public sealed class WindowInput : IInputSource
+{
+    private readonly DesktopHostActivity? _host;
+
+    public WindowInput(DesktopHostActivity? host) => _host = host;
+
+    public void Sample(InputState state)
+    {
+        var mouse = Raylib.GetMousePosition();
+        int height = Raylib.GetScreenHeight();
+        var pointer = new Vector2(mouse.X, height - mouse.Y);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+
+        if (_host is { Card.IsShowing: true })
+        {
+            SendToAdvertisement(_host, mouse, pressed, height);
+            state.Set(pointer, pressedThisFrame: false, held: false);
+            return;
+        }
+
+        state.Set(pointer, pressed, Raylib.IsMouseButtonDown(MouseButton.Left));
+        AddKey(state, KeyboardKey.P, Key.P);
+        AddKey(state, KeyboardKey.Enter, Key.Return);
+        AddKey(state, KeyboardKey.Escape, Key.Escape);
+    }
+
+    // Escape closes a card once it may be closed, as the back key does on a phone.
+    private static void SendToAdvertisement(DesktopHostActivity host, Vector2 mouse, bool pressed, int height)
+    {
+        if (pressed)
+        {
+            host.PressAdvertisement(mouse, Raylib.GetScreenWidth(), height);
+        }
+        else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            host.CloseAdvertisement();
+        }
+    }
+
+    private static void AddKey(InputState state, KeyboardKey windowKey, Key gameKey)
+    {
+        if (Raylib.IsKeyPressed(windowKey))
+        {
+            state.PressKey(gameKey);
+        }
+    }
+}

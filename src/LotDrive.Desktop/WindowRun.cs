@@ -1,0 +1,64 @@
+using LotDrive.Desktop.Host;
+using LotDrive.Platform;
+using Raylib_cs;
+
+namespace LotDrive.Desktop;
+
+/// <summary>
+/// The game in its window: each frame syncs the window into the engine, runs the game's frame, then
+/// draws the scene and, over it, any advertisement card. Ends when the window closes or a limit is reached.
+/// </summary>
+public static class WindowRun
+{
+    public const int NoDisplayExitCode = 1;
+
+    public static int Run(DesktopOptions options)
+    {
+        var clock = new SystemClock();
+        using var session = new GameSession(options, clock);
+        using var window = GameWindow.Open(options.Size);
+        if (window is null)
+        {
+            return NoDisplayExitCode;
+        }
+
+        session.Engine.InputSource = new WindowInput(session.Host);
+        // TODO: the scene renderer goes here once it lands: new Renderer(session.Engine).
+        using IFrameRenderer renderer = new PlainBackgroundRenderer();
+        var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card);
+        return Loop(options, session, window, renderer, card, clock);
+    }
+
+    private static int Loop(DesktopOptions options, GameSession session, GameWindow window, IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock)
+    {
+        while (!window.CloseRequested)
+        {
+            window.Sync(session.Engine);
+            session.Step();
+            bool last = session.IsFinished;
+            if (!DrawFrame(renderer, card, clock, last ? options.Screenshot : null))
+            {
+                return 1;
+            }
+
+            if (last)
+            {
+                return 0;
+            }
+        }
+
+        // Closed by the player: the picture is of the window as it was left.
+        return options.Screenshot is null || DrawFrame(renderer, card, clock, options.Screenshot) ? 0 : 1;
+    }
+
+    private static bool DrawFrame(IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        renderer.Draw();
+        card?.Draw(clock.Now);
+        bool saved = screenshot is null || Screenshot.Save(screenshot);
+        Raylib.EndDrawing();
+        return saved;
+    }
+}

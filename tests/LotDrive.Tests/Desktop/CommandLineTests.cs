@@ -1,0 +1,82 @@
+using LotDrive.Desktop;
+
+namespace LotDrive.Tests.Desktop;
+
+public class CommandLineTests
+{
+    public static TheoryData<string, DesktopOptions> GoodLines => new()
+    {
+        { "", new DesktopOptions() },
+        { "--data-dir saves --no-host", new DesktopOptions { DataDirectory = "saves", NoHost = true } },
+        { "--size 800X600 --frames 30 --screenshot out/shot.PNG", new DesktopOptions { Size = new WindowSize(800, 600), Frames = 30, Screenshot = "out/shot.PNG" } },
+        { "--headless --frames 10", new DesktopOptions { Headless = true, Frames = 10 } },
+        { "--headless --seconds 2.5 --time-scale 0.5", new DesktopOptions { Headless = true, Seconds = 2.5, TimeScale = 0.5f } },
+        { "--seconds 3 --frames 5 --size=1x16384", new DesktopOptions { Seconds = 3, Frames = 5, Size = new WindowSize(1, 16384) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_command_lines_give_their_options(string line, DesktopOptions expected)
+    {
+        var (outcome, _, error) = Parse(line);
+
+        Assert.Equal("", error);
+        Assert.Equal(expected, outcome.Options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("stray", "stray")]
+    [InlineData("--size 540", "--size")]
+    [InlineData("--size 0x960", "--size")]
+    [InlineData("--size 540x96000", "--size")]
+    [InlineData("--size -540x960", "--size")]
+    [InlineData("--size 540x960x3", "--size")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames 1.5", "--frames")]
+    [InlineData("--frames many", "--frames")]
+    [InlineData("--frames 2 --frames 3", "--frames")]
+    [InlineData("--seconds -1", "--seconds")]
+    [InlineData("--seconds NaN", "--seconds")]
+    [InlineData("--seconds Infinity", "--seconds")]
+    [InlineData("--time-scale 0", "--time-scale")]
+    [InlineData("--screenshot shot.jpg", "--screenshot")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--headless --frames 10 --screenshot shot.png", "--screenshot")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("--headless --time-scale 2", "--headless")]
+    public void Bad_command_lines_print_the_fault_and_the_usage_and_exit_2(string line, string named)
+    {
+        var (outcome, output, error) = Parse(line);
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(DesktopCommandLine.UsageExitCode, outcome.ExitCode);
+        Assert.Equal("", output);
+        var fault = error.Split('\n')[0];
+        Assert.Contains(named, fault);
+        Assert.Contains("Usage:", error);
+    }
+
+    [Fact]
+    public void Help_prints_every_option_and_exits_0()
+    {
+        var (outcome, output, error) = Parse("--help");
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal("", error);
+        foreach (var option in new[] { "--data-dir", "--no-host", "--size", "--headless", "--frames", "--seconds", "--screenshot", "--time-scale" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+
+    private static (CommandLineOutcome Outcome, string Output, string Error) Parse(string line)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var outcome = new DesktopCommandLine().Parse(args, output, error);
+        return (outcome, output.ToString(), error.ToString());
+    }
+}

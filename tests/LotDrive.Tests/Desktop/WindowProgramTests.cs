@@ -1,0 +1,82 @@
+using LotDrive.Desktop;
+using LotDrive.Tests.Support;
+using Raylib_cs;
+
+namespace LotDrive.Tests.Desktop;
+
+public sealed class WindowProgramTests : IDisposable
+{
+    private readonly string _data = TempFolder.Create();
+
+    [Fact]
+    public void A_window_run_of_30_frames_exits_0_and_saves_a_picture_of_the_window()
+    {
+        DesktopProcess.RequireDisplay();
+        var shot = Path.Combine(_data, "shot.png");
+
+        var (exitCode, _, error) = DesktopProcess.Run("--data-dir", _data, "--frames", "30", "--screenshot", shot);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        Assert.True(File.Exists(shot), "no picture was written");
+        Assert.True(ColoursIn(shot) > 1, "the picture is all one colour");
+        Assert.Contains("LotDrive starting", File.ReadAllText(Path.Combine(_data, GameSession.LogFileName)));
+    }
+
+    [Fact]
+    public void A_window_run_with_no_display_says_so_and_exits_1()
+    {
+        var (exitCode, _, error) = DesktopProcess.Run(withoutDisplay: true, "--data-dir", _data, "--frames", "5");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("no display", error);
+    }
+
+    [Fact]
+    public void An_unknown_option_prints_the_usage_and_exits_2()
+    {
+        var (exitCode, output, error) = DesktopProcess.Run("--data-dir", _data, "--no-such-option");
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("", output);
+        Assert.Contains("--no-such-option", error);
+        Assert.Contains("--screenshot", error);
+    }
+
+    [Fact]
+    public void A_headless_run_exits_0_and_writes_its_log_in_the_data_directory()
+    {
+        var (exitCode, _, error) = DesktopProcess.Run("--headless", "--frames", "10", "--data-dir", _data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        var logged = File.ReadAllText(Path.Combine(_data, GameSession.LogFileName));
+        Assert.Contains("stopping after 10 frames", logged);
+        Assert.Contains("stopping after 10 frames", error);
+    }
+
+    public void Dispose() => TempFolder.Delete(_data);
+
+    // Counts colours over a coarse grid of the picture: enough to tell a drawn frame from a blank one.
+    private static int ColoursIn(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > 0, "the picture cannot be read");
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 8)
+            {
+                for (int x = 0; x < image.Width; x += 8)
+                {
+                    var colour = Raylib.GetImageColor(image, x, y);
+                    colours.Add((colour.R, colour.G, colour.B));
+                }
+            }
+
+            return colours.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
