@@ -27,8 +27,11 @@ public static class CarModels
     /// <summary>The garage's number of a skin: size class × 6 + skin index.</summary>
     public static int ArtIndex(int sizeClass, int skin) => sizeClass * SkinsPerSizeClass + skin;
 
-    /// <summary>Builds every template anew, outside any scene; the board clones them.</summary>
-    public static CarTemplates BuildTemplates()
+    /// <summary>
+    /// Builds every template anew, outside any scene, for the board to clone: one list per size class
+    /// (one- to four-cell cars), one template per skin index.
+    /// </summary>
+    public static List<GameObject>[] BuildTemplates()
     {
         var bySizeClass = new List<GameObject>[s_skins.Length];
         for (int sizeClass = 0; sizeClass < s_skins.Length; sizeClass++)
@@ -41,7 +44,7 @@ public static class CarModels
             }
         }
 
-        return new CarTemplates(bySizeClass);
+        return bySizeClass;
     }
 
     private static string[] NamesByArtIndex()

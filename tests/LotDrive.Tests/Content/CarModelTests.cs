@@ -11,7 +11,7 @@ public class CarModelTests
     private const float MinimumGap = 0.02f;
     private const float Tolerance = 1e-4f;
 
-    private static readonly CarTemplates s_templates = CarModels.BuildTemplates();
+    private static readonly List<GameObject>[] s_templates = CarModels.BuildTemplates();
 
     // A tyre as built: its cylinder turned a quarter about z, so its axle runs along x.
     private static readonly Quaternion s_wheelRest = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
@@ -33,9 +33,7 @@ public class CarModelTests
     [Fact]
     public void There_are_six_skins_of_each_length_named_as_the_garage_shows_them()
     {
-        Assert.Equal(CarModels.SizeClassCount, s_templates.SizeClassCount);
-        Assert.Same(s_templates[0], s_templates.OneCell);
-        Assert.Same(s_templates[3], s_templates.FourCell);
+        Assert.Equal(CarModels.SizeClassCount, s_templates.Length);
         Assert.Equal(CarModels.SizeClassCount * CarModels.SkinsPerSizeClass, CarModels.SkinNames.Count);
         Assert.Equal(CarModels.SkinNames.Count, CarModels.SkinNames.Distinct().Count());
         for (int sizeClass = 0; sizeClass < CarModels.SizeClassCount; sizeClass++)
@@ -174,7 +172,7 @@ public class CarModelTests
 
     private static IEnumerable<GameObject> Templates()
     {
-        for (int sizeClass = 0; sizeClass < s_templates.SizeClassCount; sizeClass++)
+        for (int sizeClass = 0; sizeClass < s_templates.Length; sizeClass++)
         {
             foreach (var template in s_templates[sizeClass])
             {
