@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the shape darkens the ground below it.</summary>
     public bool castsShadow { get; set; }
 
+    /// <summary>Whether the shape shows its own colour whatever the light falling on it: lamps and lit windows at night.</summary>
+    public bool emissive { get; set; }
+
     /// <summary>Makes a named object that draws one shape.</summary>
     public static GameObject CreatePrimitive(PrimitiveShape shape, string name = "Primitive")
     {
