@@ -14,6 +14,54 @@ public static class FloorKinds
     public const int FirstDecor = 33;
     public const int DecorCount = Count - FirstDecor + 1;
 
+    // The decor kinds, in order. Each is ground a car never stands on; the ones with something on
+    // them keep it low and inside the cell so it hides no car.
+
+    /// <summary>Plain lawn.</summary>
+    public const int Grass = 33;
+
+    /// <summary>Lawn with a round bush in the middle.</summary>
+    public const int GrassWithBush = 34;
+
+    /// <summary>Lawn with a small tree.</summary>
+    public const int GrassWithTree = 35;
+
+    /// <summary>Paving slabs, four to a cell.</summary>
+    public const int Pavement = 36;
+
+    /// <summary>Pavement with a square planter of shrubs.</summary>
+    public const int Planter = 37;
+
+    /// <summary>Pavement with a street lamp.</summary>
+    public const int LampPost = 38;
+
+    /// <summary>Pavement with a wooden bench facing the camera.</summary>
+    public const int Bench = 39;
+
+    /// <summary>Soil with flowers in four colours.</summary>
+    public const int FlowerBed = 40;
+
+    /// <summary>A clipped hedge block that joins its neighbours into a hedge.</summary>
+    public const int Hedge = 41;
+
+    /// <summary>Open water, a little below the other tiles, so the neighbours' sides form its bank.</summary>
+    public const int WaterEdge = 42;
+
+    /// <summary>Sand with a few ripples.</summary>
+    public const int Sand = 43;
+
+    /// <summary>Snow with a few drifts.</summary>
+    public const int Snow = 44;
+
+    /// <summary>Gravel with scattered pebbles.</summary>
+    public const int Gravel = 45;
+
+    /// <summary>Pavement with a blue parking sign.</summary>
+    public const int ParkingSign = 46;
+
+    /// <summary>Pavement with a row of three bollards across the cell.</summary>
+    public const int BollardRow = 47;
+
     public const int Top = 1;
     public const int Right = 2;
     public const int Bottom = 4;
