@@ -10,6 +10,8 @@ namespace LotDrive.Content;
 public static class Props
 {
     public static readonly Color32 LampPool = new(118, 106, 74);
+    public static readonly Color32 WindowGlass = new(96, 134, 172);
+    public static readonly Color32 WindowLit = new(255, 222, 140);
 
     /// <summary>A round-crowned tree about 0.7 tall and 0.36 across at scale 1.</summary>
     public static GameObject Tree(GameObject parent, Vector3 foot, float scale = 1f)
@@ -43,7 +45,7 @@ public static class Props
         }
 
         Parts.AddGlowing(lamp, "Lamp", PrimitiveShape.Sphere, Palette.LampLight, new Vector3(0f, 1.04f, 0f), new Vector3(0.16f, 0.16f, 0.16f));
-        Parts.AddGlowing(lamp, "Light Pool", PrimitiveShape.Cylinder, LampPool, new Vector3(0f, 0.002f, 0f), new Vector3(1.1f, 0.004f, 1.1f));
+        Parts.AddGlowing(lamp, "Light Pool", PrimitiveShape.Cylinder, LampPool, new Vector3(0f, 0.002f, 0f), new Vector3(1f, 0.004f, 1f));
         return lamp;
     }
 
@@ -65,5 +67,33 @@ public static class Props
         Parts.AddSolid(rock, "Stone", PrimitiveShape.Sphere, color, new Vector3(0f, 0.06f, 0f), new Vector3(0.3f, 0.2f, 0.24f));
         Parts.Add(rock, "Stone Top", PrimitiveShape.Sphere, color.Scaled(1.08f), new Vector3(0.06f, 0.1f, 0.02f), new Vector3(0.16f, 0.14f, 0.14f));
         return rock;
+    }
+
+    /// <summary>
+    /// A block of the given size (width along x, height, depth along z) with a roof edge and a band of
+    /// windows per floor on its front (+z) face. Floors whose bit is set in <paramref name="litFloors"/> glow.
+    /// </summary>
+    public static GameObject Building(GameObject parent, Vector3 foot, float turnDegrees, Vector3 size, Color32 facade, int litFloors = 0)
+    {
+        const float floorHeight = 0.42f;
+        var building = Parts.Group(parent, "Building", foot, turnDegrees);
+        Parts.AddSolid(building, "Walls", PrimitiveShape.Box, facade, new Vector3(0f, size.Y / 2f, 0f), size);
+        Parts.Add(building, "Roof", PrimitiveShape.Box, facade.Scaled(0.78f), new Vector3(0f, size.Y + 0.03f, 0f), new Vector3(size.X + 0.06f, 0.06f, size.Z + 0.06f));
+        int floors = Math.Clamp((int)((size.Y - 0.2f) / floorHeight), 1, 4);
+        for (int floor = 0; floor < floors; floor++)
+        {
+            var centre = new Vector3(0f, 0.3f + floor * floorHeight, size.Z / 2f + 0.004f);
+            var band = new Vector3(size.X * 0.78f, 0.14f, 0.012f);
+            if ((litFloors >> floor & 1) != 0)
+            {
+                Parts.AddGlowing(building, "Windows Lit", PrimitiveShape.Box, WindowLit, centre, band);
+            }
+            else
+            {
+                Parts.Add(building, "Windows", PrimitiveShape.Box, WindowGlass, centre, band);
+            }
+        }
+
+        return building;
     }
 }
