@@ -1,3 +1,4 @@
+using LotDrive.Content;
 using LotDrive.Desktop.Host;
 using LotDrive.Platform;
 
@@ -33,8 +34,7 @@ public sealed class GameSession : IDisposable
         }
 
         Log.Info($"LotDrive starting: data in {Engine.Files.DataDirectory}, {(options.Headless ? "headless" : $"window {options.Size}")}, {(Host is null ? "no host" : "desktop host")}");
-        // TODO: the game scene goes here once its standard content exists: GameScene.Build(Engine, content).
-        TrialScene.Build(Engine);
+        GameScene.Build(Engine, StandardContent.Build());
     }
 
     public Engine Engine { get; }

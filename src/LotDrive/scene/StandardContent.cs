@@ -1,0 +1,59 @@
+using LotDrive.Platform;
+
+namespace LotDrive.Content;
+
+/// <summary>The game's own content: the car models, floor tiles and backdrops made in code, their pictures and prices.</summary>
+public static class StandardContent
+{
+    public const int BigPictureWidth = 512;
+    public const int BigPictureHeight = 384;
+    public const int SlotPictureWidth = 256;
+    public const int SlotPictureHeight = 192;
+
+    public static GameContent Build()
+    {
+        var content = new GameContent
+        {
+            FloorTemplates = FloorTiles.BuildTemplates(),
+            CarTemplates = CarModels.BuildTemplates(),
+            Backdrops = Backdrops.Build(),
+            CarPrices = CarPrices.CreateList(),
+        };
+        AddCarPictures(content);
+        AddScenePictures(content);
+        return content.WithGameClasses();
+    }
+
+    // Pictures are taken of copies of the models with their marker hidden, as the board shows them.
+    private static void AddCarPictures(GameContent content)
+    {
+        var models = CarModels.BuildTemplates();
+        for (int sizeClass = 0; sizeClass < models.Length; sizeClass++)
+        {
+            for (int skin = 0; skin < models[sizeClass].Count; skin++)
+            {
+                var model = models[sizeClass][skin];
+                model.GetChild(model.childCount - 1).SetActive(false);
+                string name = $"car-{sizeClass}-{skin}";
+                AddPicture(content, content.CarBigPictures, new Sprite(name + "-big", BigPictureWidth, BigPictureHeight, new ModelPicture(model)));
+                AddPicture(content, content.CarPictures, new Sprite(name, SlotPictureWidth, SlotPictureHeight, new ModelPicture(model)));
+                AddPicture(content, content.CarLockedPictures, new Sprite(name + "-locked", SlotPictureWidth, SlotPictureHeight, new ModelPicture(model, Silhouette: true)));
+            }
+        }
+    }
+
+    private static void AddScenePictures(GameContent content)
+    {
+        var backdrops = Backdrops.Build();
+        for (int i = 0; i < backdrops.Count; i++)
+        {
+            AddPicture(content, content.ScenePictures, new Sprite($"scene-{i}", BigPictureWidth, BigPictureHeight, new ModelPicture(backdrops[i], ViewPitchDegrees: 50f, ViewYawDegrees: 180f)));
+        }
+    }
+
+    private static void AddPicture(GameContent content, List<Sprite> list, Sprite picture)
+    {
+        list.Add(picture);
+        content.Pictures[picture.name] = picture;
+    }
+}
