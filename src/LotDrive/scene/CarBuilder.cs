@@ -70,11 +70,8 @@ internal sealed class CarBuilder
     /// <summary>Adds a part of the body, centred and sized in the model's units, optionally turned.</summary>
     public GameObject Part(string name, PrimitiveShape shape, Color32 color, Vector3 centre, Vector3 size, Quaternion rotation, bool castsShadow = false)
     {
-        var part = new GameObject(name);
-        part.transform.localPosition = centre;
+        var part = castsShadow ? Parts.AddSolid(_body, name, shape, color, centre, size) : Parts.Add(_body, name, shape, color, centre, size);
         part.transform.localRotation = rotation;
-        part.AddComponent(new MeshRenderer { shape = shape, color = color, size = size, castsShadow = castsShadow });
-        _body.AddChild(part);
         return part;
     }
 
@@ -240,10 +237,7 @@ internal sealed class CarBuilder
 
     private static void AddArrowPart(GameObject marker, Vector3 centre, Vector3 size, float turn)
     {
-        var part = new GameObject("Arrow");
-        part.transform.localPosition = centre;
+        var part = Parts.Add(marker, "Arrow", PrimitiveShape.Box, CarColors.Marker, centre, size);
         part.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
-        part.AddComponent(new MeshRenderer { shape = PrimitiveShape.Box, color = CarColors.Marker, size = size });
-        marker.AddChild(part);
     }
 }
