@@ -10,8 +10,8 @@ namespace LotDrive.Content;
 public static class BoardFraming
 {
     /// <summary>The widest and deepest a board may be in world units, so every backdrop frames it.</summary>
-    public const float MaxWidth = 3.6f;
-    public const float MaxDepth = 5.0f;
+    public const float MaxWidth = 3.0f;
+    public const float MaxDepth = 4.4f;
     public const float MaxScale = 1.5f;
 
     public static (Vector3 Position, float Scale, int Camera) For(int rows, int columns)
