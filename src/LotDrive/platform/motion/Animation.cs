@@ -19,6 +19,9 @@ public sealed class Animation : Component
 
     public bool isPlaying => _current is not null;
 
+    /// <summary>The model's clips, for readers that need to know which parts move (a renderer batching the still ones).</summary>
+    public IReadOnlyList<AnimationClip> clips => _clips;
+
     public void AddClip(AnimationClip clip)
     {
         _clips.Add(clip);
