@@ -31,7 +31,8 @@ public sealed class GameObject
     /// <summary>True once the destruction has completed at the end of a frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
-    internal bool DestroyRequested { get; set; }
+    /// <summary>True from the call to <see cref="Scene.Destroy"/> until the destruction completes at the end of the frame.</summary>
+    public bool DestroyRequested { get; internal set; }
 
     internal GameObject? parentObject { get; set; }
 
