@@ -48,21 +48,23 @@ public sealed class Camera : Component
     /// Camera space to clip space, for row vectors: w is the depth, x and y run −1..1 across the view,
     /// and z / w runs from −1 at the near plane to +1 at the far plane, as OpenGL's clip space does.
     /// </summary>
-    public Matrix4x4 projectionMatrix
+    public Matrix4x4 projectionMatrix => Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane);
+
+    /// <summary>
+    /// The perspective projection of a camera with these settings (the same conventions as
+    /// <see cref="projectionMatrix"/>), for views that are not a scene camera's, such as a picture's.
+    /// </summary>
+    public static Matrix4x4 Perspective(float fieldOfView, float aspect, float near, float far)
     {
-        get
-        {
-            float near = nearClipPlane;
-            float far = Math.Max(farClipPlane, near + MinClipDistance);
-            float tanHalf = TanHalfFieldOfView();
-            var projection = default(Matrix4x4);
-            projection.M11 = 1f / (tanHalf * aspect);
-            projection.M22 = 1f / tanHalf;
-            projection.M33 = (far + near) / (far - near);
-            projection.M34 = 1f;
-            projection.M43 = -2f * far * near / (far - near);
-            return projection;
-        }
+        far = Math.Max(far, near + MinClipDistance);
+        float tanHalf = MathF.Tan(fieldOfView * (MathF.PI / 180f) * 0.5f);
+        var projection = default(Matrix4x4);
+        projection.M11 = 1f / (tanHalf * aspect);
+        projection.M22 = 1f / tanHalf;
+        projection.M33 = (far + near) / (far - near);
+        projection.M34 = 1f;
+        projection.M43 = -2f * far * near / (far - near);
+        return projection;
     }
 
     /// <summary>The ray from the near plane through a screen pixel, pointing away from the camera.</summary>
