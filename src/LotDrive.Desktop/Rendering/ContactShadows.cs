@@ -1,0 +1,134 @@
+using System.Numerics;
+using LotDrive.Platform;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// Places the soft shadow under each shadow-casting part: a quad flat on the ground, turned with the
+/// part, covering its footprint and a soft margin, and leaning a little the way the sun shines. The
+/// ground under a part is the lowest bottom among the casting parts whose footprints meet it, so a
+/// car's body puts its shadow down where its wheels stand. Round parts measure as round, so a
+/// spinning wheel's shadow keeps still.
+/// </summary>
+internal sealed class ContactShadows
+{
+    /// <summary>The soft edge beyond the footprint, as a share of the footprint's smaller half-size.</summary>
+    public const float SpreadShare = 0.8f;
+
+    /// <summary>The least soft edge, in world units, so thin parts still cast a visible shadow.</summary>
+    public const float MinSpread = 0.04f;
+
+    /// <summary>Height of the quad above the ground, so it does not fight with it.</summary>
+    public const float Lift = 0.004f;
+
+    /// <summary>How far the shadow leans along the light, as a share of the part's height above the ground.</summary>
+    public const float LeanShare = 0.4f;
+
+    private readonly List<ShadowFootprint> _footprints = new();
+    private readonly List<ShadowBlob> _blobs = new();
+
+    public IReadOnlyList<ShadowBlob> Blobs => _blobs;
+
+    public void Place(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection)
+    {
+        _footprints.Clear();
+        _blobs.Clear();
+        for (int i = 0; i < sources.Count; i++)
+        {
+            _footprints.Add(Measure(sources[i]));
+        }
+
+        for (int i = 0; i < _footprints.Count; i++)
+        {
+            var part = _footprints[i];
+            float ground = GroundUnder(part);
+            float spread = MathF.Max(MinSpread, SpreadShare * MathF.Min(part.ReachU, part.ReachW));
+            var centre = new Vector3(part.Centre.X, ground + Lift, part.Centre.Z)
+                + Lean(lightDirection, part.Centre.Y - ground, MathF.Max(part.ReachU, part.ReachW));
+            _blobs.Add(new ShadowBlob(centre, part.U * (part.ReachU + spread), part.W * (part.ReachW + spread)));
+        }
+    }
+
+    internal static ShadowFootprint Measure(in ShadowSource source)
+    {
+        var m = source.World;
+        var half = source.Size * 0.5f;
+        var axes = (new Vector3(m.M11, m.M12, m.M13) * half.X, new Vector3(m.M21, m.M22, m.M23) * half.Y, new Vector3(m.M31, m.M32, m.M33) * half.Z);
+        var u = FlatAxis(m);
+        var w = new Vector3(-u.Z, 0f, u.X);
+        return new ShadowFootprint(
+            Vector3.Transform(source.Offset, m),
+            u,
+            w,
+            Support(source.Shape, axes, u),
+            Support(source.Shape, axes, w),
+            Support(source.Shape, axes, Vector3.UnitY));
+    }
+
+    /// <summary>How far a part reaches from its centre along a unit direction, given its half-size along each of its axes.</summary>
+    internal static float Support(PrimitiveShape shape, (Vector3 X, Vector3 Y, Vector3 Z) axes, Vector3 direction)
+    {
+        float x = Vector3.Dot(axes.X, direction);
+        float y = Vector3.Dot(axes.Y, direction);
+        float z = Vector3.Dot(axes.Z, direction);
+        return shape switch
+        {
+            PrimitiveShape.Sphere => MathF.Sqrt(x * x + y * y + z * z),
+            PrimitiveShape.Cylinder => MathF.Abs(y) + MathF.Sqrt(x * x + z * z),
+            _ => MathF.Abs(x) + MathF.Abs(y) + MathF.Abs(z),
+        };
+    }
+
+    private float GroundUnder(in ShadowFootprint part)
+    {
+        float ground = part.Bottom;
+        for (int j = 0; j < _footprints.Count; j++)
+        {
+            var other = _footprints[j];
+            if (other.Bottom < ground && part.Overlaps(other))
+            {
+                ground = other.Bottom;
+            }
+        }
+
+        return ground;
+    }
+
+    /// <summary>The part's most level axis, laid flat: the shadow's first side runs along it.</summary>
+    private static Vector3 FlatAxis(in Matrix4x4 world)
+    {
+        var best = Vector3.UnitX;
+        float bestLevel = -1f;
+        Span<Vector3> rows = stackalloc Vector3[] { new(world.M11, world.M12, world.M13), new(world.M21, world.M22, world.M23), new(world.M31, world.M32, world.M33) };
+        foreach (var row in rows)
+        {
+            float length = row.Length();
+            if (length < 1e-9f)
+            {
+                continue;
+            }
+
+            var flat = new Vector3(row.X, 0f, row.Z);
+            float level = flat.Length() / length;
+            if (level > bestLevel + 1e-4f)
+            {
+                bestLevel = level;
+                best = flat;
+            }
+        }
+
+        return best.LengthSquared() > 1e-12f ? Vector3.Normalize(best) : Vector3.UnitX;
+    }
+
+    private static Vector3 Lean(Vector3 lightDirection, float height, float reach)
+    {
+        if (lightDirection.Y > -0.05f || height <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        var along = new Vector3(lightDirection.X, 0f, lightDirection.Z) / -lightDirection.Y * (height * LeanShare);
+        float length = along.Length();
+        return length > reach ? along * (reach / length) : along;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using LotDrive.Platform;
+using Raylib_cs;
+using Image = LotDrive.Platform.Image;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// Draws the interface over the world: every canvas in drawing order, each widget tree parent first
+/// and children in order, laid out in canvas units and scaled to the window's pixels.
+/// </summary>
+internal sealed class InterfacePass : IDisposable
+{
+    /// <summary>How far a panel's drop shadow spreads and how far it falls, in canvas units.</summary>
+    private const float ShadowBlur = 22f;
+    private const float ShadowDrop = 10f;
+    private const float ShadowOpacity = 0.28f;
+
+    private const int ShadowTextureSize = 64;
+    private const float ShadowTextureBlur = 12f;
+    private const float ShadowTextureRadius = 14f;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<TextLine> _lines = new();
+    private readonly ConditionalWeakTable<Text, LabelCodepoints> _labels = new();
+    private readonly PictureBaker _pictures;
+    private readonly UiFont _regular;
+    private readonly UiFont _bold;
+    private readonly Texture2D _panelShadow;
+    private float _scale;
+    private int _screenHeight;
+
+    public InterfacePass(PictureBaker pictures)
+    {
+        _pictures = pictures;
+        _regular = UiFont.Load(FontLocator.Find("sans"));
+        _bold = UiFont.Load(FontLocator.Find("sans:bold"));
+        _panelShadow = Textures.FromPixels(SoftShapes.PanelShadow(ShadowTextureSize, ShadowTextureRadius, ShadowTextureBlur), ShadowTextureSize, ShadowTextureSize);
+    }
+
+    public void Draw(Scene scene, Screen screen)
+    {
+        _screenHeight = screen.height;
+        Canvas.CollectInDrawOrder(scene, _canvases);
+        foreach (var canvas in _canvases)
+        {
+            _scale = canvas.scaleFactor;
+            var root = canvas.gameObject;
+            DrawOwn(root, canvas.rect, UISpace.Identity);
+            for (int i = 0; i < root.childCount; i++)
+            {
+                DrawTree(root.GetChild(i), canvas.rect, UISpace.Identity);
+            }
+        }
+
+        _canvases.Clear();
+    }
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+        Raylib.UnloadTexture(_panelShadow);
+    }
+
+    private void DrawTree(GameObject widget, Rect parentRect, UISpace parentSpace)
+    {
+        if (!widget.activeSelf || widget.DestroyRequested || widget.IsDestroyed)
+        {
+            return;
+        }
+
+        var local = parentRect;
+        var space = parentSpace;
+        widget.GetComponent<UIRect>()?.Resolve(parentRect, parentSpace, out local, out space);
+        DrawOwn(widget, local, space);
+        for (int i = 0; i < widget.childCount; i++)
+        {
+            DrawTree(widget.GetChild(i), local, space);
+        }
+    }
+
+    private void DrawOwn(GameObject widget, Rect local, UISpace space)
+    {
+        var components = widget.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image { enabled: true } image:
+                    DrawImage(image, space.ToCanvas(local), space);
+                    break;
+                case Text { enabled: true } label:
+                    DrawLabel(label, space.ToCanvas(local), space);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(Image image, Rect canvasRect, UISpace space)
+    {
+        var color = ScenePass.ToColor(image.color);
+        var pixels = CanvasPixels.ToScreen(canvasRect, _scale, _screenHeight);
+        float share = image.type == ImageType.Filled ? image.fillAmount : 1f;
+        if (color.A == 0 || pixels.Width <= 0f || pixels.Height <= 0f || share <= 0f)
+        {
+            return;
+        }
+
+        pixels = CanvasPixels.LeftShare(pixels, share);
+        float radius = image.cornerRadius * MathF.Min(MathF.Abs(space.scale.X), MathF.Abs(space.scale.Y)) * _scale;
+        if (image.dropShadow)
+        {
+            DrawPanelShadow(pixels, color.A);
+        }
+
+        var texture = image.sprite is { } sprite ? _pictures.TextureOf(sprite) : null;
+        if (texture is { } picture)
+        {
+            var source = new Rectangle(0f, 0f, picture.Width * share, picture.Height);
+            Raylib.DrawTexturePro(picture, source, pixels, Vector2.Zero, 0f, color);
+        }
+        else
+        {
+            DrawRounded(pixels, radius, color);
+        }
+    }
+
+    private static void DrawRounded(Rectangle pixels, float radius, Color color)
+    {
+        float shortSide = MathF.Min(pixels.Width, pixels.Height);
+        if (radius < 0.5f || shortSide < 1f)
+        {
+            Raylib.DrawRectangleRec(pixels, color);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(pixels, MathF.Min(1f, 2f * radius / shortSide), 0, color);
+    }
+
+    /// <summary>
+    /// A blurred dark copy of the panel a little below it, drawn as a nine-slice of the soft shadow
+    /// picture scaled so its blur matches the canvas scale.
+    /// </summary>
+    private void DrawPanelShadow(Rectangle panel, byte alpha)
+    {
+        float factor = ShadowBlur * _scale / ShadowTextureBlur;
+        if (factor <= 0f)
+        {
+            return;
+        }
+
+        float grow = ShadowTextureBlur * factor;
+        var area = new Rectangle(panel.X - grow, panel.Y - grow + ShadowDrop * _scale, panel.Width + 2f * grow, panel.Height + 2f * grow);
+        int border = (int)(ShadowTextureBlur + ShadowTextureRadius);
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0f, 0f, ShadowTextureSize, ShadowTextureSize),
+            Left = border,
+            Top = border,
+            Right = border,
+            Bottom = border,
+            Layout = NPatchLayout.NinePatch,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(factor, factor, 1f);
+        var scaled = new Rectangle(area.X / factor, area.Y / factor, area.Width / factor, area.Height / factor);
+        Raylib.DrawTextureNPatch(_panelShadow, patch, scaled, Vector2.Zero, 0f, new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * ShadowOpacity)));
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawLabel(Text label, Rect canvasRect, UISpace space)
+    {
+        var color = ScenePass.ToColor(label.color);
+        float size = label.fontSize * MathF.Abs(space.scale.Y) * _scale;
+        if (string.IsNullOrEmpty(label.text) || color.A == 0 || size < 1f)
+        {
+            return;
+        }
+
+        if (!_labels.TryGetValue(label, out var codepoints))
+        {
+            codepoints = new LabelCodepoints();
+            _labels.Add(label, codepoints);
+        }
+
+        codepoints.Update(label.text);
+        var font = label.bold ? _bold : _regular;
+        var pixels = CanvasPixels.ToScreen(canvasRect, _scale, _screenHeight);
+        TextLayout.Wrap(codepoints.Span, font, size, size * font.SpacingShare, pixels.Width, _lines);
+        int alignment = (int)label.alignment;
+        float across = alignment % 3 * 0.5f;
+        float down = alignment / 3 * 0.5f;
+        float top = pixels.Y + (pixels.Height - _lines.Count * size) * down;
+        for (int i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            float left = pixels.X + (pixels.Width - line.Width) * across;
+            font.DrawLine(codepoints.Span.Slice(line.Start, line.Length), new Vector2(MathF.Round(left), MathF.Round(top + i * size)), size, color);
+        }
+    }
+}

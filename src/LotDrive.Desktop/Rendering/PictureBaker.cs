@@ -1,0 +1,125 @@
+using System.Numerics;
+using LotDrive.Platform;
+using Raylib_cs;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// Renders model pictures into textures, once each: the model lit from the picture's three-quarter
+/// view and framed to its bounds on a transparent background, or a flat dark grey silhouette.
+/// </summary>
+internal sealed class PictureBaker : IDisposable
+{
+    /// <summary>Largest side of a picture's texture, in pixels.</summary>
+    public const int MaxSide = 1024;
+
+    private static readonly Vector4 SilhouetteColor = new(0.24f, 0.25f, 0.28f, 1f);
+
+    /// <summary>The light of every picture, in the picture camera's own axes: from the upper left, over the viewer's shoulder.</summary>
+    private static readonly Vector3 TowardSunFromCamera = Vector3.Normalize(new Vector3(-0.5f, 0.9f, -0.6f));
+
+    private readonly LitShader _shader;
+    private readonly List<Sprite> _baked = new();
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly List<MeshRenderer> _parts = new();
+    private readonly MeshBuilder _builder = new();
+
+    public PictureBaker(LitShader shader) => _shader = shader;
+
+    /// <summary>The picture's texture, made now if this is its first use; empty for a picture that draws as a plain colour.</summary>
+    public Texture2D? TextureOf(Sprite sprite)
+    {
+        if (sprite.texture is PictureTexture made)
+        {
+            return made.Texture;
+        }
+
+        if (sprite.source is not ModelPicture picture)
+        {
+            WarnOfUnknownSource(sprite);
+            return null;
+        }
+
+        var texture = Bake(picture, Math.Clamp(sprite.width, 1, MaxSide), Math.Clamp(sprite.height, 1, MaxSide));
+        sprite.texture = new PictureTexture(texture);
+        _baked.Add(sprite);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var sprite in _baked)
+        {
+            if (sprite.texture is PictureTexture made)
+            {
+                Raylib.UnloadTexture(made.Texture);
+                sprite.texture = null;
+            }
+        }
+
+        _baked.Clear();
+    }
+
+    private Texture2D Bake(ModelPicture picture, int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
+        // Transparent, but grey underneath, so the smoothed edges do not darken.
+        Raylib.ClearBackground(new Color(128, 128, 128, 0));
+        if (MeshBounds.TryMeasure(picture.Model, out var bounds))
+        {
+            DrawModel(picture, PictureFraming.Frame(bounds, picture.ViewPitchDegrees, picture.ViewYawDegrees, (float)width / height));
+        }
+
+        Raylib.EndTextureMode();
+        var texture = CopyUpright(target);
+        Raylib.UnloadRenderTexture(target);
+        return texture;
+    }
+
+    private void DrawModel(ModelPicture picture, PictureView view)
+    {
+        _builder.Clear();
+        MeshBounds.CollectParts(picture.Model, _parts);
+        foreach (var part in _parts)
+        {
+            _builder.AddPart(part.shape, part.size, part.offset, part.color, part.transform.localToWorldMatrix);
+        }
+
+        _parts.Clear();
+        var meshes = GpuMeshes.Upload(_builder);
+        _shader.SetLight(Vector3.Transform(TowardSunFromCamera, view.Rotation), new Vector3(1f, 0.97f, 0.92f), new Vector3(0.5f, 0.53f, 0.6f));
+        _shader.SetFog(Vector3.Zero, float.MaxValue, float.MaxValue);
+        _shader.SetFlatColor(picture.Silhouette ? SilhouetteColor : Vector4.Zero);
+        ScenePass.Begin3D(view.Projection, view.View);
+        foreach (var mesh in meshes)
+        {
+            _shader.Draw(mesh, Matrix4x4.Identity);
+        }
+
+        Raylib.EndMode3D();
+        _shader.SetFlatColor(Vector4.Zero);
+        GpuMeshes.Unload(meshes);
+    }
+
+    /// <summary>A plain texture of what was drawn, the right way up (render targets read bottom row first), with mipmaps.</summary>
+    private static Texture2D CopyUpright(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private void WarnOfUnknownSource(Sprite sprite)
+    {
+        if (sprite.source is not null && _warned.Add(sprite.name))
+        {
+            Log.Warning($"Renderer: the picture \"{sprite.name}\" is made from a {sprite.source.GetType().Name}, which cannot be drawn; it shows as a plain colour");
+        }
+    }
+}

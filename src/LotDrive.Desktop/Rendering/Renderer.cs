@@ -1,0 +1,45 @@
+using LotDrive.Platform;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's scene into the open window: the 3D world through the first active camera, then
+/// the interface. Make it once the window is open, call <see cref="Draw"/> once per frame between
+/// BeginDrawing and EndDrawing, and dispose it before the window closes.
+/// </summary>
+public sealed class Renderer : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly SceneBatcher _batcher = new();
+    private readonly UploadedGroups _uploaded = new();
+    private readonly LitShader _shader;
+    private readonly ScenePass _scenePass;
+    private readonly PictureBaker _pictures;
+    private readonly InterfacePass _interfacePass;
+
+    public Renderer(Engine engine)
+    {
+        _engine = engine;
+        _shader = new LitShader();
+        _scenePass = new ScenePass();
+        _pictures = new PictureBaker(_shader);
+        _interfacePass = new InterfacePass(_pictures);
+    }
+
+    public void Draw()
+    {
+        _batcher.Refresh(_engine.Scene.RootObjects);
+        _uploaded.Sync(_batcher);
+        _scenePass.Draw(_batcher, _uploaded, _shader);
+        _interfacePass.Draw(_engine.Scene, _engine.Screen);
+    }
+
+    public void Dispose()
+    {
+        _interfacePass.Dispose();
+        _pictures.Dispose();
+        _scenePass.Dispose();
+        _uploaded.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using LotDrive.Platform;
+using Raylib_cs;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world through the scene's first active camera: the sky, every batch lit by the sun
+/// and the world look, then the contact shadows.
+/// </summary>
+internal sealed class ScenePass : IDisposable
+{
+    /// <summary>Used when the scene has no sun: from the upper left, warm, as the game's own.</summary>
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.4f));
+
+    /// <summary>Where the fade into the sky starts and ends, in multiples of the distance to what the camera looks at.</summary>
+    private const float FogStart = 1.8f;
+    private const float FogEnd = 4.5f;
+
+    private readonly WorldLook _defaultLook = new();
+    private readonly ShadowPass _shadows = new();
+
+    public void Draw(SceneBatcher batcher, UploadedGroups uploaded, LitShader shader)
+    {
+        var look = batcher.Look ?? _defaultLook;
+        Raylib.ClearBackground(ToColor(look.skyColor));
+        var camera = batcher.Camera;
+        if (camera is null)
+        {
+            return;
+        }
+
+        var sun = batcher.Sun;
+        var lightDirection = sun is null ? DefaultLightDirection : sun.direction;
+        var sunColor = sun is null ? Vector3.One : LitShader.Linear(sun.color, sun.intensity);
+        shader.SetLight(-lightDirection, sunColor * LitShader.Linear(look.sunTint), LitShader.Linear(look.ambientColor));
+        var eye = camera.transform.position;
+        float focus = FocusDistance(eye, camera.forward);
+        shader.SetFog(LitShader.Linear(look.skyColor), focus * FogStart, focus * FogEnd);
+        shader.SetFlatColor(Vector4.Zero);
+
+        var view = camera.viewMatrix;
+        var projection = camera.projectionMatrix;
+        Begin3D(projection, view);
+        uploaded.Draw(batcher, shader, view * projection);
+        _shadows.Draw(batcher.Shadows, lightDirection);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Sets raylib's matrices from row-vector ones, as BeginMode3D would from its own camera.</summary>
+    public static void Begin3D(in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    public static Color ToColor(Color32 color) => new(color.r, color.g, color.b, color.a);
+
+    public void Dispose() => _shadows.Dispose();
+
+    /// <summary>How far the camera's gaze travels to the ground (y = 0); a level gaze counts the camera's height a few times over.</summary>
+    private static float FocusDistance(Vector3 eye, Vector3 forward)
+    {
+        float height = MathF.Max(MathF.Abs(eye.Y), 1f);
+        return forward.Y < -0.2f ? height / -forward.Y : height * 5f;
+    }
+}

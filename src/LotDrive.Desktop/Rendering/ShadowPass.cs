@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// Draws the contact shadows after the solid world: soft dark quads on the ground that the depth test
+/// hides where something stands in front, written without depth so they never hide anything themselves.
+/// </summary>
+internal sealed class ShadowPass : IDisposable
+{
+    private const int TextureSize = 64;
+
+    /// <summary>Darkness at the middle of a shadow.</summary>
+    private const byte Darkness = 170;
+
+    private readonly Texture2D _blob = Textures.FromPixels(SoftShapes.ContactBlob(TextureSize), TextureSize, TextureSize);
+    private readonly ContactShadows _placement = new();
+
+    public void Draw(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection)
+    {
+        if (sources.Count == 0)
+        {
+            return;
+        }
+
+        _placement.Place(sources, lightDirection);
+        var blobs = _placement.Blobs;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_blob.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(20, 24, 34, Darkness);
+        for (int i = 0; i < blobs.Count; i++)
+        {
+            var blob = blobs[i];
+            Corner(blob.Corner(0), 0f, 0f);
+            Corner(blob.Corner(1), 1f, 0f);
+            Corner(blob.Corner(2), 1f, 1f);
+            Corner(blob.Corner(3), 0f, 1f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_blob);
+
+    private static void Corner(Vector3 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+}
