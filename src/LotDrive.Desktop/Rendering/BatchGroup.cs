@@ -15,9 +15,16 @@ internal sealed class BatchGroup
     private int _memberCursor;
     private int _partCursor;
 
-    public BatchGroup(GameObject root) => Root = root;
+    public BatchGroup(GameObject root, bool moving)
+    {
+        Root = root;
+        Moving = moving;
+    }
 
     public GameObject Root { get; }
+
+    /// <summary>Whether the root moves on its own (a model, a part a clip moves, something seen moving), not a still top object.</summary>
+    public bool Moving { get; }
 
     /// <summary>The root's world matrix this frame.</summary>
     public Matrix4x4 World { get; private set; }

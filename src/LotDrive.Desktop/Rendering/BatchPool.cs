@@ -3,14 +3,14 @@ using System.Numerics;
 namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
-/// Small batches (a car's body, each wheel) merged into a few shared pages in world space, so the
-/// moving parts of the whole board draw in one call instead of one each. A batch's vertices are
+/// Small moving batches (a car, its body, each wheel) merged into a few shared pages in world space,
+/// so the moving parts of the whole board draw in one call instead of one each. A batch's vertices are
 /// carried into world space again only in frames its root has moved; the pages are laid out anew
 /// only when the set of small batches changes.
 /// </summary>
 internal sealed class BatchPool
 {
-    /// <summary>Batches up to this size share the pool; bigger ones draw on their own and are culled by patch.</summary>
+    /// <summary>Moving batches up to this size share the pool; bigger ones, and the still top objects, draw on their own and are culled by patch.</summary>
     public const int MaxBatchVertices = 8192;
 
     private readonly List<PoolSlot> _slots = new();
@@ -25,7 +25,7 @@ internal sealed class BatchPool
     /// <summary>True when the pages were laid out anew in the last <see cref="Update"/> and must be uploaded whole.</summary>
     public bool Relaid { get; private set; }
 
-    public static bool Takes(BatchGroup group) => group.Geometry.VertexCount is > 0 and <= MaxBatchVertices;
+    public static bool Takes(BatchGroup group) => group.Moving && group.Geometry.VertexCount is > 0 and <= MaxBatchVertices;
 
     /// <summary>The vertex range of a page rewritten in the last <see cref="Update"/> (empty when nothing moved).</summary>
     public (int First, int End) MovedRange(int page) => _moved[page];

@@ -5,14 +5,18 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// Sorts the scene's mesh renderers into batches once per frame. Every part that keeps still relative
-/// to a group root is merged into that root's batch. Roots are the scene's top objects, every model
-/// that plays animation clips and every part those clips move, and any object that is seen moving
-/// relative to its batch (it is then split off and keeps a batch of its own). A batch is rebuilt only
-/// when its objects, their parts or their poses change; otherwise a frame costs one walk of the tree.
-/// The walk also finds the first active camera, sun and world look, and the parts that cast shadows.
+/// to a group root is merged into that root's batch. Roots are the scene's top objects and their
+/// children (the board, the backdrops: rebuilding one leaves the others alone), every model that plays
+/// animation clips and every part those clips move, and any object that is seen moving relative to its
+/// batch (it is then split off and keeps a batch of its own). A batch is rebuilt only when its objects,
+/// their parts or their poses change; otherwise a frame costs one walk of the tree. The walk also finds
+/// the first active camera, sun and world look, and the parts that cast shadows.
 /// </summary>
 internal sealed class SceneBatcher
 {
+    /// <summary>Objects this near the top of the tree (0 for a top object) always start a batch.</summary>
+    private const int TopLevels = 1;
+
     private static readonly Predicate<GameObject> IsGone = static target => target.IsDestroyed;
     private static readonly Predicate<Animation> IsGoneAnimation = static player => player.gameObject.IsDestroyed;
 
@@ -53,14 +57,14 @@ internal sealed class SceneBatcher
         RebuiltThisFrame = 0;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], Matrix4x4.Identity, null);
+            Visit(roots[i], Matrix4x4.Identity, null, 0);
         }
 
         RebuildStale();
         DropUnseen();
     }
 
-    private void Visit(GameObject target, in Matrix4x4 parentWorld, BatchGroup? group)
+    private void Visit(GameObject target, in Matrix4x4 parentWorld, BatchGroup? group, int depth)
     {
         if (IsHidden(target))
         {
@@ -69,7 +73,7 @@ internal sealed class SceneBatcher
 
         var world = LocalMatrix(target.transform) * parentWorld;
         NoteComponents(target, world);
-        if (group is null || _movers.Contains(target))
+        if (group is null || StartsBatch(target, depth))
         {
             group = Enter(target, world);
         }
@@ -92,7 +96,7 @@ internal sealed class SceneBatcher
         var children = target.children;
         for (int i = 0; i < children.Count; i++)
         {
-            Visit(children[i], world, group);
+            Visit(children[i], world, group, depth + 1);
         }
 
         if (ReferenceEquals(group.Root, target))
@@ -105,7 +109,7 @@ internal sealed class SceneBatcher
     {
         if (!_groups.TryGetValue(root, out var group))
         {
-            group = new BatchGroup(root);
+            group = new BatchGroup(root, _movers.Contains(root));
             _groups.Add(root, group);
         }
 
@@ -186,10 +190,11 @@ internal sealed class SceneBatcher
 
             group.BeginRebuild();
             AddParts(group, group.Root, Matrix4x4.Identity);
+            int depth = DepthOf(group.Root);
             var children = group.Root.children;
             for (int c = 0; c < children.Count; c++)
             {
-                Collect(group, children[c], Matrix4x4.Identity);
+                Collect(group, children[c], Matrix4x4.Identity, depth + 1);
             }
 
             group.EndRebuild();
@@ -197,9 +202,9 @@ internal sealed class SceneBatcher
         }
     }
 
-    private void Collect(BatchGroup group, GameObject target, in Matrix4x4 parentToRoot)
+    private void Collect(BatchGroup group, GameObject target, in Matrix4x4 parentToRoot, int depth)
     {
-        if (IsHidden(target) || _movers.Contains(target))
+        if (IsHidden(target) || StartsBatch(target, depth))
         {
             return;
         }
@@ -210,7 +215,7 @@ internal sealed class SceneBatcher
         var children = target.children;
         for (int i = 0; i < children.Count; i++)
         {
-            Collect(group, children[i], toRoot);
+            Collect(group, children[i], toRoot, depth + 1);
         }
     }
 
@@ -248,6 +253,19 @@ internal sealed class SceneBatcher
 
         _movers.RemoveWhere(IsGone);
         _knownAnimations.RemoveWhere(IsGoneAnimation);
+    }
+
+    private bool StartsBatch(GameObject target, int depth) => depth <= TopLevels || _movers.Contains(target);
+
+    private static int DepthOf(GameObject target)
+    {
+        int depth = 0;
+        for (var parent = target.parent; parent is not null; parent = parent.parent)
+        {
+            depth++;
+        }
+
+        return depth;
     }
 
     private static bool IsHidden(GameObject target) => !target.activeSelf || target.DestroyRequested || target.IsDestroyed;

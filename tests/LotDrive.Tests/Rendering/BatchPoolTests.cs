@@ -7,26 +7,27 @@ namespace LotDrive.Tests.Rendering;
 public class BatchPoolTests
 {
     [Fact]
-    public void Small_batches_share_a_page_in_world_space_and_big_ones_keep_their_own()
+    public void Small_moving_batches_share_a_page_in_world_space_and_still_ones_keep_their_own()
     {
-        var (world, batcher) = Board(cars: 2, bigBackdrop: true);
+        var (world, batcher) = Board(cars: 2);
         var pool = new BatchPool();
 
         pool.Update(batcher.Groups);
 
         Assert.True(pool.Relaid);
         Assert.Equal(1, pool.PageCount);
-        Assert.False(BatchPool.Takes(batcher.Groups[0]));
+        Assert.False(BatchPool.Takes(batcher.Groups.Single(group => group.Root.name == "Backdrop")));
         int small = batcher.Groups.Where(BatchPool.Takes).Sum(group => group.Geometry.VertexCount);
         Assert.Equal(small, pool.Page(0).VertexCount);
         Assert.Equal(1.5f, MaxX(pool.Page(0)), 4);
+        Assert.Equal(48, small);
         Assert.Same(world, batcher.Groups[0].Root);
     }
 
     [Fact]
     public void Only_the_batches_that_moved_are_written_again()
     {
-        var (world, batcher) = Board(cars: 3, bigBackdrop: false);
+        var (world, batcher) = Board(cars: 3);
         var pool = new BatchPool();
         pool.Update(batcher.Groups);
 
@@ -50,7 +51,7 @@ public class BatchPoolTests
     [Fact]
     public void A_new_or_rebuilt_small_batch_lays_the_pages_out_again()
     {
-        var (world, batcher) = Board(cars: 2, bigBackdrop: false);
+        var (world, batcher) = Board(cars: 2);
         var pool = new BatchPool();
         pool.Update(batcher.Groups);
 
@@ -62,8 +63,8 @@ public class BatchPoolTests
         Assert.Equal(new Color32(9, 9, 9), pool.Page(0).ColorAt(0));
     }
 
-    /// <summary>A world with a few one-box cars (each a model of its own), 1 unit apart, and maybe a backdrop too big for the pool.</summary>
-    private static (GameObject World, SceneBatcher Batcher) Board(int cars, bool bigBackdrop)
+    /// <summary>A world with a few one-box cars (each a model of its own), 1 unit apart, and a still backdrop.</summary>
+    private static (GameObject World, SceneBatcher Batcher) Board(int cars)
     {
         var world = new GameObject("World");
         for (int i = 0; i < cars; i++)
@@ -74,10 +75,11 @@ public class BatchPoolTests
             world.AddChild(car);
         }
 
-        int backdropParts = bigBackdrop ? BatchPool.MaxBatchVertices / 24 + 1 : 0;
-        for (int i = 0; i < backdropParts; i++)
+        var backdrop = new GameObject("Backdrop");
+        world.AddChild(backdrop);
+        for (int i = 0; i < 3; i++)
         {
-            world.AddChild(MeshRenderer.CreatePrimitive(PrimitiveShape.Box, "Prop"));
+            backdrop.AddChild(MeshRenderer.CreatePrimitive(PrimitiveShape.Box, "Prop"));
         }
 
         var batcher = new SceneBatcher();

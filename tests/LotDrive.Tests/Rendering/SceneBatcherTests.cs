@@ -8,18 +8,18 @@ namespace LotDrive.Tests.Rendering;
 public class SceneBatcherTests
 {
     [Fact]
-    public void Parts_that_keep_still_merge_into_their_top_objects_batch()
+    public void Parts_that_keep_still_merge_into_the_batch_of_the_top_object_they_belong_to()
     {
         var world = Part("World");
         var board = Child(world, "Board");
         Child(Child(board, "Tile"), "Line");
-        Child(world, "Tree");
+        Child(Child(board, "Tile"), "Line");
+        Child(world, "Backdrop");
 
         var batcher = Refresh(world);
 
-        var group = Assert.Single(batcher.Groups);
-        Assert.Same(world, group.Root);
-        Assert.Equal(5, group.PartCount);
+        Assert.Equal(new[] { "World", "Board", "Backdrop" }, Roots(batcher));
+        Assert.Equal(5, GroupOf(batcher, board).PartCount);
     }
 
     [Fact]
@@ -39,21 +39,22 @@ public class SceneBatcherTests
     public void An_object_seen_moving_in_its_batch_is_split_off_and_stays_apart()
     {
         var world = Part("World");
-        var lamp = Child(world, "Lamp");
+        var street = Child(world, "Street");
+        var lamp = Child(street, "Lamp");
         var batcher = Refresh(world);
-        int version = GroupOf(batcher, world).Version;
+        int version = GroupOf(batcher, street).Version;
 
         lamp.transform.localPosition = new Vector3(1f, 0f, 0f);
         batcher.Refresh(new[] { world });
 
-        Assert.Equal(new[] { "World", "Lamp" }, Roots(batcher));
-        Assert.Equal(1, GroupOf(batcher, world).PartCount);
-        Assert.True(GroupOf(batcher, world).Version > version);
+        Assert.Equal(new[] { "World", "Street", "Lamp" }, Roots(batcher));
+        Assert.Equal(1, GroupOf(batcher, street).PartCount);
+        Assert.True(GroupOf(batcher, street).Version > version);
 
         lamp.transform.localPosition = Vector3.Zero;
         batcher.Refresh(new[] { world });
         Assert.Equal(0, batcher.RebuiltThisFrame);
-        Assert.Equal(new[] { "World", "Lamp" }, Roots(batcher));
+        Assert.Equal(new[] { "World", "Street", "Lamp" }, Roots(batcher));
     }
 
     [Fact]
@@ -72,11 +73,11 @@ public class SceneBatcherTests
 
     public static TheoryData<string, Action<GameObject>> Changes => new()
     {
-        { "a part's colour changes", root => root.GetChild(0).GetComponent<MeshRenderer>()!.color = new Color32(1, 2, 3) },
-        { "a part is switched off", root => root.GetChild(0).GetComponent<MeshRenderer>()!.enabled = false },
-        { "an object is hidden", root => root.GetChild(1).SetActive(false) },
-        { "an object is added", root => Child(root, "New") },
-        { "a part is resized", root => root.GetChild(1).GetComponent<MeshRenderer>()!.size = new Vector3(2f) },
+        { "a part's colour changes", holder => holder.GetChild(0).GetComponent<MeshRenderer>()!.color = new Color32(1, 2, 3) },
+        { "a part is switched off", holder => holder.GetChild(0).GetComponent<MeshRenderer>()!.enabled = false },
+        { "an object is hidden", holder => holder.GetChild(1).SetActive(false) },
+        { "an object is added", holder => Child(holder, "New") },
+        { "a part is resized", holder => holder.GetChild(1).GetComponent<MeshRenderer>()!.size = new Vector3(2f) },
     };
 
     [Theory]
@@ -84,14 +85,16 @@ public class SceneBatcherTests
     public void A_batch_is_rebuilt_when_what_it_was_built_from_changes(string situation, Action<GameObject> change)
     {
         var world = Part("World");
-        Child(world, "A");
-        Child(world, "B");
+        var holder = Child(world, "Holder");
+        Child(holder, "A");
+        Child(holder, "B");
         var batcher = Refresh(world);
 
-        change(world);
+        change(holder);
         batcher.Refresh(new[] { world });
 
         Assert.True(batcher.RebuiltThisFrame == 1, situation);
+        Assert.Equal(new[] { "World", "Holder" }, Roots(batcher));
     }
 
     [Fact]
