@@ -6,8 +6,9 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// The one shader of the 3D world: vertex colours lit by a sun with soft wrap-around light and an
-/// ambient fill that is brighter on faces turned to the sky, so no face is ever black; far away the
-/// world fades into the sky colour. A flat colour, when set, replaces the lighting (silhouettes).
+/// ambient fill that is brighter on faces turned to the sky, so no face is ever black; highlights roll
+/// off instead of clipping, and far away the world fades into the sky colour. A flat colour, when
+/// set, replaces the lighting (silhouettes).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -34,6 +35,9 @@ internal sealed class LitShader : IDisposable
             float sun = max((dot(n, towardSun) + 0.4) / 1.4, 0.0);
             float skyward = 0.8 + 0.2 * n.y;
             vec3 lit = vertexColor.rgb * (ambientColor * skyward + sunColor * sun);
+            // Bright, sunlit faces roll off toward white instead of clipping, so strong colours keep their hue.
+            vec3 over = max(lit - 0.8, 0.0);
+            lit = min(lit, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             // The clip w of a vertex is its depth in front of the camera.
             float fog = smoothstep(fogRange.x, fogRange.y, gl_Position.w);
             shade = flatColor.a > 0.0 ? flatColor.rgb : mix(lit, skyColor, fog);
@@ -86,6 +90,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>Depths in front of the camera where the fade into the sky starts and ends.</summary>
     public void SetFog(Vector3 skyColor, float start, float end)
     {
+        end = MathF.Max(end, start + 1f);
         Set(_skyColor, skyColor);
         Raylib.SetShaderValue(_material.Shader, _fogRange, new Vector2(start, end), ShaderUniformDataType.Vec2);
     }
@@ -97,7 +102,8 @@ internal sealed class LitShader : IDisposable
     /// <summary>Draws a mesh through a world matrix (row vectors; raylib takes the transpose).</summary>
     public void Draw(Mesh mesh, in Matrix4x4 world) => Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
 
-    public static Vector3 Linear(Color32 color, float factor = 1f) => new Vector3(color.r, color.g, color.b) * (factor / 255f);
+    /// <summary>A colour as the shader takes it (0..1 per channel), scaled by a factor.</summary>
+    public static Vector3 Rgb(Color32 color, float factor = 1f) => new Vector3(color.r, color.g, color.b) * (factor / 255f);
 
     public void Dispose() => Raylib.UnloadMaterial(_material);
 

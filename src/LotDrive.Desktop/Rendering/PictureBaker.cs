@@ -6,7 +6,9 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// Renders model pictures into textures, once each: the model lit from the picture's three-quarter
-/// view and framed to its bounds on a transparent background, or a flat dark grey silhouette.
+/// view and framed to its bounds on a transparent background, or a flat dark grey silhouette. The
+/// model is drawn in its own space from its parts as they are now, also when the model itself is
+/// switched off in the scene (a backdrop that is not the chosen one).
 /// </summary>
 internal sealed class PictureBaker : IDisposable
 {
@@ -21,7 +23,6 @@ internal sealed class PictureBaker : IDisposable
     private readonly LitShader _shader;
     private readonly List<Sprite> _baked = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private readonly List<MeshRenderer> _parts = new();
     private readonly MeshBuilder _builder = new();
 
     public PictureBaker(LitShader shader) => _shader = shader;
@@ -66,7 +67,9 @@ internal sealed class PictureBaker : IDisposable
         Raylib.BeginTextureMode(target);
         // Transparent, but grey underneath, so the smoothed edges do not darken.
         Raylib.ClearBackground(new Color(128, 128, 128, 0));
-        if (MeshBounds.TryMeasure(picture.Model, out var bounds))
+        _builder.Clear();
+        AddParts(picture.Model, Matrix4x4.Identity);
+        if (TryMeasure(_builder, out var bounds))
         {
             DrawModel(picture, PictureFraming.Frame(bounds, picture.ViewPitchDegrees, picture.ViewYawDegrees, (float)width / height));
         }
@@ -77,19 +80,52 @@ internal sealed class PictureBaker : IDisposable
         return texture;
     }
 
-    private void DrawModel(ModelPicture picture, PictureView view)
+    /// <summary>The parts of the model's tree in the model's own space: the root's pose is left out, its active children's kept.</summary>
+    private void AddParts(GameObject target, in Matrix4x4 toModel)
     {
-        _builder.Clear();
-        MeshBounds.CollectParts(picture.Model, _parts);
-        foreach (var part in _parts)
+        foreach (var component in target.components)
         {
-            _builder.AddPart(part.shape, part.size, part.offset, part.color, part.transform.localToWorldMatrix);
+            if (component is MeshRenderer { enabled: true } part)
+            {
+                _builder.AddPart(part.shape, part.size, part.offset, part.color, toModel);
+            }
         }
 
-        _parts.Clear();
+        foreach (var child in target.children)
+        {
+            if (child.activeSelf && !child.DestroyRequested)
+            {
+                AddParts(child, SceneBatcher.LocalMatrix(child.transform) * toModel);
+            }
+        }
+    }
+
+    /// <summary>The box of the model's vertices: tighter than the parts' boxes where parts are round or turned.</summary>
+    private static bool TryMeasure(MeshBuilder model, out Bounds bounds)
+    {
+        bounds = default;
+        for (int i = 0; i < model.ChunkCount; i++)
+        {
+            var chunk = model.Chunk(i);
+            if (i == 0)
+            {
+                bounds = chunk.Bounds;
+            }
+            else
+            {
+                bounds.Encapsulate(chunk.Bounds);
+            }
+        }
+
+        return model.VertexCount > 0;
+    }
+
+    private void DrawModel(ModelPicture picture, PictureView view)
+    {
         var meshes = GpuMeshes.Upload(_builder);
         _shader.SetLight(Vector3.Transform(TowardSunFromCamera, view.Rotation), new Vector3(1f, 0.97f, 0.92f), new Vector3(0.5f, 0.53f, 0.6f));
-        _shader.SetFog(Vector3.Zero, float.MaxValue, float.MaxValue);
+        // No fog: a picture is all foreground.
+        _shader.SetFog(Vector3.Zero, 1e6f, 2e6f);
         _shader.SetFlatColor(picture.Silhouette ? SilhouetteColor : Vector4.Zero);
         ScenePass.Begin3D(view.Projection, view.View);
         foreach (var mesh in meshes)

@@ -32,11 +32,11 @@ internal sealed class ScenePass : IDisposable
 
         var sun = batcher.Sun;
         var lightDirection = sun is null ? DefaultLightDirection : sun.direction;
-        var sunColor = sun is null ? Vector3.One : LitShader.Linear(sun.color, sun.intensity);
-        shader.SetLight(-lightDirection, sunColor * LitShader.Linear(look.sunTint), LitShader.Linear(look.ambientColor));
+        var sunColor = sun is null ? Vector3.One : LitShader.Rgb(sun.color, sun.intensity);
+        shader.SetLight(-lightDirection, sunColor * LitShader.Rgb(look.sunTint), LitShader.Rgb(look.ambientColor));
         var eye = camera.transform.position;
         float focus = FocusDistance(eye, camera.forward);
-        shader.SetFog(LitShader.Linear(look.skyColor), focus * FogStart, focus * FogEnd);
+        shader.SetFog(LitShader.Rgb(look.skyColor), focus * FogStart, focus * FogEnd);
         shader.SetFlatColor(Vector4.Zero);
 
         var view = camera.viewMatrix;
