@@ -100,7 +100,7 @@ internal sealed class InterfacePass : IDisposable
 
     private void DrawImage(Image image, Rect canvasRect, UISpace space)
     {
-        var color = ScenePass.ToColor(image.color);
+        var color = RaylibColor.From(image.color);
         var pixels = CanvasPixels.ToScreen(canvasRect, _scale, _screenHeight);
         float share = image.type == ImageType.Filled ? image.fillAmount : 1f;
         if (color.A == 0 || pixels.Width <= 0f || pixels.Height <= 0f || share <= 0f)
@@ -172,7 +172,7 @@ internal sealed class InterfacePass : IDisposable
 
     private void DrawLabel(Text label, Rect canvasRect, UISpace space)
     {
-        var color = ScenePass.ToColor(label.color);
+        var color = RaylibColor.From(label.color);
         float size = label.fontSize * MathF.Abs(space.scale.Y) * _scale;
         if (string.IsNullOrEmpty(label.text) || color.A == 0 || size < 1f)
         {

@@ -57,7 +57,11 @@ internal sealed class SceneBatcher
         RebuiltThisFrame = 0;
         for (int i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i], Matrix4x4.Identity, null, 0);
+            // The interface's canvases are drawn in a pass of their own.
+            if (roots[i].GetComponent<Canvas>() is null)
+            {
+                Visit(roots[i], Matrix4x4.Identity, null, 0);
+            }
         }
 
         RebuildStale();

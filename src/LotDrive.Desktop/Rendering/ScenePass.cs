@@ -23,7 +23,7 @@ internal sealed class ScenePass : IDisposable
     public void Draw(SceneBatcher batcher, UploadedGroups uploaded, LitShader shader)
     {
         var look = batcher.Look ?? _defaultLook;
-        Raylib.ClearBackground(ToColor(look.skyColor));
+        Raylib.ClearBackground(RaylibColor.From(look.skyColor));
         var camera = batcher.Camera;
         if (camera is null)
         {
@@ -60,8 +60,6 @@ internal sealed class ScenePass : IDisposable
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
     }
-
-    public static Color ToColor(Color32 color) => new(color.r, color.g, color.b, color.a);
 
     public void Dispose() => _shadows.Dispose();
 

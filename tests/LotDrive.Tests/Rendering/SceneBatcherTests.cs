@@ -137,6 +137,19 @@ public class SceneBatcherTests
     }
 
     [Fact]
+    public void The_interface_is_left_to_its_own_pass()
+    {
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Child(canvas, "Stray part");
+        var batcher = new SceneBatcher();
+
+        batcher.Refresh(new[] { Part("World"), canvas });
+
+        Assert.Equal(new[] { "World" }, Roots(batcher));
+    }
+
+    [Fact]
     public void A_frame_where_nothing_changed_allocates_nothing()
     {
         var world = Part("World");
