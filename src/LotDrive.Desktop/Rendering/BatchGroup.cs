@@ -115,7 +115,7 @@ internal sealed class BatchGroup
     public void AddPart(MeshRenderer part, in Matrix4x4 partToRoot)
     {
         _parts.Add(PartLook.Of(part));
-        Geometry.AddPart(part.shape, part.size, part.offset, part.color, partToRoot);
+        Geometry.AddPart(part, partToRoot);
     }
 
     public void EndRebuild()

@@ -6,9 +6,9 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// The one shader of the 3D world: vertex colours lit by a sun with soft wrap-around light and an
-/// ambient fill that is brighter on faces turned to the sky, so no face is ever black; highlights roll
-/// off instead of clipping, and far away the world fades into the sky colour. A flat colour, when
-/// set, replaces the lighting (silhouettes).
+/// ambient fill that is brighter on faces turned to the sky, so no face is ever black; glowing parts
+/// keep their own colour; highlights roll off instead of clipping, and far away the world fades into
+/// the sky colour. A flat colour, when set, replaces the lighting (silhouettes).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -34,7 +34,9 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float sun = max((dot(n, towardSun) + 0.4) / 1.4, 0.0);
             float skyward = 0.8 + 0.2 * n.y;
-            vec3 lit = vertexColor.rgb * (ambientColor * skyward + sunColor * sun);
+            // A vertex colour's alpha tells lit faces (1) from glowing ones (0), which keep their own colour.
+            vec3 light = mix(vec3(1.0), ambientColor * skyward + sunColor * sun, vertexColor.a);
+            vec3 lit = vertexColor.rgb * light;
             // Bright, sunlit faces roll off toward white instead of clipping, so strong colours keep their hue.
             vec3 over = max(lit - 0.8, 0.0);
             lit = min(lit, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));

@@ -41,6 +41,10 @@ internal sealed class MeshBuilder
 
     public void Clear() => _used = 0;
 
+    /// <summary>Adds a mesh renderer's shape, in its colour, glowing if it is emissive.</summary>
+    public void AddPart(MeshRenderer part, in Matrix4x4 partToBatch) =>
+        AddPart(part.shape, part.size, part.offset, part.emissive ? MeshChunk.Glowing(part.color) : MeshChunk.Lit(part.color), partToBatch);
+
     /// <summary>
     /// Adds one part: <paramref name="shape"/> at <paramref name="size"/>, centred on <paramref name="offset"/>
     /// in the part's own space, then through <paramref name="partToBatch"/>. Parts that have no volume

@@ -6,7 +6,8 @@ namespace LotDrive.Desktop.Rendering;
 /// <summary>
 /// Vertex-coloured triangles of one draw call, from the parts of one patch of ground, with the box
 /// they fill. The arrays keep their room when the chunk is cleared, so rebuilding a batch of the same
-/// size allocates nothing.
+/// size allocates nothing. The world is drawn solid, so a vertex colour's alpha says instead whether
+/// the vertex is lit (255) or glows in its own colour (0).
 /// </summary>
 internal sealed class MeshChunk
 {
@@ -21,6 +22,10 @@ internal sealed class MeshChunk
     private Vector3 _max;
 
     public MeshChunk() => Clear(default);
+
+    public static Color32 Lit(Color32 color) => color with { a = 255 };
+
+    public static Color32 Glowing(Color32 color) => color with { a = 0 };
 
     /// <summary>The patch of ground the chunk's parts stand on (see <see cref="MeshBuilder.CellSize"/>).</summary>
     public (int X, int Z) Cell { get; private set; }

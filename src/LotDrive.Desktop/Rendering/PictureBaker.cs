@@ -8,7 +8,8 @@ namespace LotDrive.Desktop.Rendering;
 /// Renders model pictures into textures, once each: the model lit from the picture's three-quarter
 /// view and framed to its bounds on a transparent background, or a flat dark grey silhouette. The
 /// model is drawn in its own space from its parts as they are now, also when the model itself is
-/// switched off in the scene (a backdrop that is not the chosen one).
+/// switched off in the scene (a backdrop that is not the chosen one); see <see cref="PictureBounds"/>
+/// for what the frame holds.
 /// </summary>
 internal sealed class PictureBaker : IDisposable
 {
@@ -68,8 +69,9 @@ internal sealed class PictureBaker : IDisposable
         // Transparent, but grey underneath, so the smoothed edges do not darken.
         Raylib.ClearBackground(new Color(128, 128, 128, 0));
         _builder.Clear();
-        AddParts(picture.Model, Matrix4x4.Identity);
-        if (TryMeasure(_builder, out var bounds))
+        var framed = new PictureBounds();
+        AddParts(picture.Model, Matrix4x4.Identity, framed);
+        if (framed.TryGet(out var bounds))
         {
             DrawModel(picture, PictureFraming.Frame(bounds, picture.ViewPitchDegrees, picture.ViewYawDegrees, (float)width / height));
         }
@@ -81,13 +83,14 @@ internal sealed class PictureBaker : IDisposable
     }
 
     /// <summary>The parts of the model's tree in the model's own space: the root's pose is left out, its active children's kept.</summary>
-    private void AddParts(GameObject target, in Matrix4x4 toModel)
+    private void AddParts(GameObject target, in Matrix4x4 toModel, PictureBounds framed)
     {
         foreach (var component in target.components)
         {
             if (component is MeshRenderer { enabled: true } part)
             {
-                _builder.AddPart(part.shape, part.size, part.offset, part.color, toModel);
+                _builder.AddPart(part, toModel);
+                framed.Add(new OrientedBounds(toModel, part.offset, part.size).axisAligned);
             }
         }
 
@@ -95,29 +98,9 @@ internal sealed class PictureBaker : IDisposable
         {
             if (child.activeSelf && !child.DestroyRequested)
             {
-                AddParts(child, SceneBatcher.LocalMatrix(child.transform) * toModel);
+                AddParts(child, SceneBatcher.LocalMatrix(child.transform) * toModel, framed);
             }
         }
-    }
-
-    /// <summary>The box of the model's vertices: tighter than the parts' boxes where parts are round or turned.</summary>
-    private static bool TryMeasure(MeshBuilder model, out Bounds bounds)
-    {
-        bounds = default;
-        for (int i = 0; i < model.ChunkCount; i++)
-        {
-            var chunk = model.Chunk(i);
-            if (i == 0)
-            {
-                bounds = chunk.Bounds;
-            }
-            else
-            {
-                bounds.Encapsulate(chunk.Bounds);
-            }
-        }
-
-        return model.VertexCount > 0;
     }
 
     private void DrawModel(ModelPicture picture, PictureView view)

@@ -4,9 +4,9 @@ using LotDrive.Platform;
 namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
-/// Frames a model for its picture: the camera turns by the picture's yaw from the model's front and
-/// looks down by its pitch, then stands back and sideways just so far that the model's whole box fits
-/// the picture with a margin, centred.
+/// Frames a model for its picture: the camera looks along the picture's yaw (as the scene's cameras
+/// turn: 0 along +z, 180 along −z toward a model's front) and down by its pitch, then stands back and
+/// sideways just so far that the model's whole box fits the picture with a margin, centred.
 /// </summary>
 internal static class PictureFraming
 {
@@ -17,8 +17,8 @@ internal static class PictureFraming
 
     public static PictureView Frame(Bounds bounds, float pitchDegrees, float yawDegrees, float aspect)
     {
-        // The model faces +z; the camera stands in front of it and looks back along −z.
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (180f + yawDegrees) * MathF.PI / 180f)
+        // The turn about y comes after the tilt down (a Hamilton product applies its right operand first).
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f);
         var toCamera = Quaternion.Conjugate(rotation);
         float tanY = MathF.Tan(FieldOfViewDegrees * MathF.PI / 360f) * (1f - Margin);

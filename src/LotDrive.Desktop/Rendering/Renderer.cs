@@ -7,7 +7,7 @@ namespace LotDrive.Desktop.Rendering;
 /// the interface. Make it once the window is open, call <see cref="Draw"/> once per frame between
 /// BeginDrawing and EndDrawing, and dispose it before the window closes.
 /// </summary>
-public sealed class Renderer : IDisposable
+public sealed class Renderer : IFrameRenderer
 {
     private readonly Engine _engine;
     private readonly SceneBatcher _batcher = new();

@@ -86,6 +86,21 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void Glowing_parts_are_marked_in_their_vertex_alpha_and_lit_parts_are_solid()
+    {
+        var builder = new MeshBuilder();
+        var lamp = new MeshRenderer { color = new Color32(255, 230, 150), emissive = true };
+        var glass = new MeshRenderer { color = new Color32(40, 50, 70, 128) };
+
+        builder.AddPart(lamp, Matrix4x4.Identity);
+        builder.AddPart(glass, Matrix4x4.Identity);
+
+        var chunk = builder.Chunk(0);
+        Assert.Equal(new Color32(255, 230, 150, 0), chunk.ColorAt(0));
+        Assert.Equal(new Color32(40, 50, 70, 255), chunk.ColorAt(chunk.VertexCount - 1));
+    }
+
+    [Fact]
     public void A_part_scaled_to_nothing_adds_nothing()
     {
         var builder = new MeshBuilder();

@@ -29,14 +29,41 @@ public class PictureFramingTests
         Assert.True(MathF.Abs(min.X - low) < 1e-3f || MathF.Abs(min.Y - low) < 1e-3f, situation);
     }
 
-    [Fact]
-    public void The_camera_looks_down_by_the_pitch_at_the_models_front()
+    [Theory]
+    [InlineData(180f, 0f, -1f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f)]
+    public void The_camera_looks_along_the_yaw_as_the_scene_cameras_turn_and_down_by_the_pitch(float yaw, float x, float z)
     {
-        var view = PictureFraming.Frame(new Bounds(Vector3.Zero, Vector3.One), 35f, 0f, 1f);
+        var view = PictureFraming.Frame(new Bounds(Vector3.Zero, Vector3.One), 35f, yaw, 1f);
 
         var forward = Vector3.Transform(Vector3.UnitZ, view.Rotation);
+        float level = MathF.Cos(35f * MathF.PI / 180f);
         Assert.Equal(-MathF.Sin(35f * MathF.PI / 180f), forward.Y, 4);
-        Assert.True(forward.Z < 0f && view.Position.Z > 0f);
+        Assert.Equal(x * level, forward.X, 4);
+        Assert.Equal(z * level, forward.Z, 4);
+        // It stands back from the model against its gaze.
+        Assert.True(Vector3.Dot(view.Position, forward) < 0f);
+    }
+
+    [Fact]
+    public void A_picture_frames_the_solid_parts_and_leaves_out_the_flat_ground_under_them()
+    {
+        var frame = new PictureBounds();
+        frame.Add(new Bounds(new Vector3(0f, -0.1f, 0f), new Vector3(36f, 0.1f, 36f)));
+        frame.Add(new Bounds(new Vector3(0f, 0f, -3f), new Vector3(16f, 0.004f, 0.5f)));
+        frame.Add(new Bounds(new Vector3(-4f, 0.5f, -6f), new Vector3(1f, 1f, 1f)));
+        frame.Add(new Bounds(new Vector3(5f, 0.5f, 2f), new Vector3(1f, 1f, 1f)));
+
+        Assert.True(frame.TryGet(out var framed));
+        Assert.Equal(new Vector3(-4.5f, 0f, -6.5f), framed.min);
+        Assert.Equal(new Vector3(5.5f, 1f, 2.5f), framed.max);
+
+        var flatOnly = new PictureBounds();
+        Assert.False(flatOnly.TryGet(out _));
+        flatOnly.Add(new Bounds(Vector3.Zero, new Vector3(4f, 0.01f, 4f)));
+        Assert.True(flatOnly.TryGet(out var whole));
+        Assert.Equal(new Vector3(4f, 0.01f, 4f), whole.size);
     }
 
     /// <summary>The viewport box (0..1, bottom-left origin) the bounds' corners land in.</summary>

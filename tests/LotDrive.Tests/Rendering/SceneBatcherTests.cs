@@ -78,6 +78,7 @@ public class SceneBatcherTests
         { "an object is hidden", holder => holder.GetChild(1).SetActive(false) },
         { "an object is added", holder => Child(holder, "New") },
         { "a part is resized", holder => holder.GetChild(1).GetComponent<MeshRenderer>()!.size = new Vector3(2f) },
+        { "a part starts to glow", holder => holder.GetChild(1).GetComponent<MeshRenderer>()!.emissive = true },
     };
 
     [Theory]
@@ -134,6 +135,25 @@ public class SceneBatcherTests
         Assert.Same(look, batcher.Look);
         var shadow = Assert.Single(batcher.Shadows);
         Assert.Equal(2f, shadow.World.M41);
+    }
+
+    [Fact]
+    public void A_model_made_at_the_top_and_moved_under_the_board_is_drawn_once_where_it_hangs()
+    {
+        using var test = new TestWorld();
+        var world = test.Scene.Add(Part("World"));
+        var board = Child(world, "Board");
+        board.transform.localPosition = new Vector3(5f, 0f, 0f);
+        var template = Part("Car");
+        template.AddComponent<Animation>();
+        var car = test.Scene.Instantiate(template);
+        car.SetParent(board, worldPositionStays: false);
+        var batcher = new SceneBatcher();
+
+        batcher.Refresh(test.Scene.RootObjects);
+
+        var drawn = Assert.Single(batcher.Groups, group => group.Root == car);
+        Assert.Equal(5f, drawn.World.M41);
     }
 
     [Fact]
