@@ -6,9 +6,10 @@ namespace LotDrive.Desktop.Rendering;
 /// <summary>
 /// Places the soft shadow under each shadow-casting part: a quad flat on the ground, turned with the
 /// part, covering its footprint and a soft margin, and leaning a little the way the sun shines. The
-/// ground under a part is the lowest bottom among the casting parts whose footprints meet it, so a
-/// car's body puts its shadow down where its wheels stand. Round parts measure as round, so a
-/// spinning wheel's shadow keeps still.
+/// ground under a part is the lowest bottom among the casting parts whose footprints meet it (a car's
+/// body puts its shadow down where its wheels stand), and never above the ground plane the board
+/// stands on (a sunshade's canopy shades the sand, not the air under it). Higher parts cast softer,
+/// paler shadows. Round parts measure as round, so a spinning wheel's shadow keeps still.
 /// </summary>
 internal sealed class ContactShadows
 {
@@ -23,6 +24,15 @@ internal sealed class ContactShadows
 
     /// <summary>How far the shadow leans along the light, as a share of the part's height above the ground.</summary>
     public const float LeanShare = 0.4f;
+
+    /// <summary>Extra soft edge per unit of height above the ground.</summary>
+    public const float BlurPerHeight = 0.15f;
+
+    /// <summary>How fast a shadow pales with its part's height above the ground.</summary>
+    public const float FadePerHeight = 1.5f;
+
+    /// <summary>The height of the ground plane in world space: the cars' wheels stand on it.</summary>
+    public const float GroundPlane = 0f;
 
     private readonly List<ShadowFootprint> _footprints = new();
     private readonly List<ShadowBlob> _blobs = new();
@@ -41,11 +51,12 @@ internal sealed class ContactShadows
         for (int i = 0; i < _footprints.Count; i++)
         {
             var part = _footprints[i];
-            float ground = GroundUnder(part);
-            float spread = MathF.Max(MinSpread, SpreadShare * MathF.Min(part.ReachU, part.ReachW));
+            float ground = MathF.Min(GroundUnder(part), GroundPlane);
+            float height = MathF.Max(part.Bottom - ground, 0f);
+            float spread = MathF.Max(MinSpread, SpreadShare * MathF.Min(part.ReachU, part.ReachW)) + BlurPerHeight * height;
             var centre = new Vector3(part.Centre.X, ground + Lift, part.Centre.Z)
                 + Lean(lightDirection, part.Centre.Y - ground, MathF.Max(part.ReachU, part.ReachW));
-            _blobs.Add(new ShadowBlob(centre, part.U * (part.ReachU + spread), part.W * (part.ReachW + spread)));
+            _blobs.Add(new ShadowBlob(centre, part.U * (part.ReachU + spread), part.W * (part.ReachW + spread), 1f / (1f + FadePerHeight * height)));
         }
     }
 

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace LotDrive.Desktop.Rendering;
 
-/// <summary>A soft shadow quad on the ground: its centre and the half-edges to its sides (horizontal, margin included).</summary>
-internal readonly record struct ShadowBlob(Vector3 Center, Vector3 HalfU, Vector3 HalfW)
+/// <summary>
+/// A soft shadow quad on the ground: its centre, the half-edges to its sides (horizontal, margin
+/// included) and how dark it is, 1 for a part standing on the ground.
+/// </summary>
+internal readonly record struct ShadowBlob(Vector3 Center, Vector3 HalfU, Vector3 HalfW, float Strength)
 {
     public Vector3 Corner(int index) => index switch
     {

@@ -31,10 +31,10 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_blob.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(20, 24, 34, Darkness);
         for (int i = 0; i < blobs.Count; i++)
         {
             var blob = blobs[i];
+            Rlgl.Color4ub(20, 24, 34, (byte)(Darkness * blob.Strength));
             Corner(blob.Corner(0), 0f, 0f);
             Corner(blob.Corner(1), 1f, 0f);
             Corner(blob.Corner(2), 1f, 1f);

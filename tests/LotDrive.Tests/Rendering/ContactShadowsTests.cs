@@ -11,11 +11,13 @@ public class ContactShadowsTests
     [Fact]
     public void A_shadow_lies_under_its_part_turned_with_it_and_a_soft_margin_wider()
     {
-        var world = Matrix4x4.CreateRotationY(MathF.PI / 6f) * Matrix4x4.CreateTranslation(1f, 0.5f, 2f);
+        var world = Matrix4x4.CreateRotationY(MathF.PI / 6f) * Matrix4x4.CreateTranslation(1f, 0.1f, 2f);
         var shadows = Place(StraightDown, new ShadowSource(world, PrimitiveShape.Box, new Vector3(0.4f, 0.2f, 0.8f), Vector3.Zero));
 
         var blob = Assert.Single(shadows.Blobs);
-        Assert.Equal(new Vector3(1f, 0.4f + ContactShadows.Lift, 2f), blob.Center);
+        Assert.Equal(1f, blob.Center.X, 5);
+        Assert.Equal(ContactShadows.Lift, blob.Center.Y, 5);
+        Assert.Equal(2f, blob.Center.Z, 5);
         float spread = ContactShadows.SpreadShare * 0.2f;
         Assert.Equal(0.2f + spread, blob.HalfU.Length(), 4);
         Assert.Equal(0.4f + spread, blob.HalfW.Length(), 4);
@@ -25,17 +27,26 @@ public class ContactShadowsTests
     }
 
     [Fact]
-    public void A_body_above_its_wheels_casts_its_shadow_down_where_the_wheels_stand()
+    public void Shadows_lie_on_the_ground_under_the_parts_that_stand_on_it()
     {
+        // A car body held up by its wheels, a trunk standing on sand a little below the board's ground
+        // plane, and a sunshade's canopy held up by a pole that casts no shadow.
         var body = new ShadowSource(Matrix4x4.CreateTranslation(0f, 0.2f, 0f), PrimitiveShape.RoundedBox, new Vector3(0.3f, 0.1f, 0.7f), Vector3.Zero);
         var wheel = new ShadowSource(Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0.15f, 0.05f, 0.25f), PrimitiveShape.Cylinder, new Vector3(0.1f, 0.04f, 0.1f), Vector3.Zero);
-        var apart = new ShadowSource(Matrix4x4.CreateTranslation(5f, 1f, 0f), PrimitiveShape.Box, new Vector3(0.2f), Vector3.Zero);
+        var trunk = new ShadowSource(Matrix4x4.CreateTranslation(5f, 0.14f, 0f), PrimitiveShape.Cylinder, new Vector3(0.1f, 0.4f, 0.1f), Vector3.Zero);
+        var canopy = new ShadowSource(Matrix4x4.CreateTranslation(-5f, 1f, 0f), PrimitiveShape.Cylinder, new Vector3(0.6f, 0.1f, 0.6f), Vector3.Zero);
 
-        var shadows = Place(StraightDown, body, wheel, apart);
+        var shadows = Place(StraightDown, body, wheel, trunk, canopy);
 
         Assert.Equal(ContactShadows.Lift, shadows.Blobs[0].Center.Y, 5);
         Assert.Equal(ContactShadows.Lift, shadows.Blobs[1].Center.Y, 5);
-        Assert.Equal(0.9f + ContactShadows.Lift, shadows.Blobs[2].Center.Y, 5);
+        Assert.Equal(-0.06f + ContactShadows.Lift, shadows.Blobs[2].Center.Y, 5);
+        Assert.Equal(ContactShadows.GroundPlane + ContactShadows.Lift, shadows.Blobs[3].Center.Y, 5);
+        // The high canopy's shadow is softer (wider than its footprint and the usual margin) and paler.
+        float usual = 0.3f + ContactShadows.SpreadShare * 0.3f;
+        Assert.True(shadows.Blobs[3].HalfU.Length() > usual + 0.1f);
+        Assert.Equal(1f, shadows.Blobs[1].Strength, 5);
+        Assert.True(shadows.Blobs[3].Strength < 0.5f);
     }
 
     [Fact]
