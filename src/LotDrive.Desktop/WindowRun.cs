@@ -23,8 +23,7 @@ public static class WindowRun
         }
 
         session.Engine.InputSource = new WindowInput(session.Host);
-        // TODO: the scene renderer goes here once it lands: new Renderer(session.Engine).
-        using IFrameRenderer renderer = new PlainBackgroundRenderer();
+        using IFrameRenderer renderer = new Rendering.Renderer(session.Engine);
         var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card);
         return Loop(options, session, window, renderer, card, clock);
     }

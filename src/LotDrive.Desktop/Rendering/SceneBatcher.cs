@@ -57,11 +57,9 @@ internal sealed class SceneBatcher
         RebuiltThisFrame = 0;
         for (int i = 0; i < roots.Count; i++)
         {
-            // An object made at the top and then moved under a parent is still listed among the
-            // scene's top objects; it is drawn where it hangs. The interface's canvases are drawn
-            // in a pass of their own.
+            // The interface's canvases are drawn in a pass of their own.
             var root = roots[i];
-            if (root.parent is null && root.GetComponent<Canvas>() is null)
+            if (root.GetComponent<Canvas>() is null)
             {
                 Visit(root, Matrix4x4.Identity, null, 0);
             }

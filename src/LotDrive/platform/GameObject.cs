@@ -126,9 +126,18 @@ public sealed class GameObject
             return;
         }
 
+        if (parentObject is null)
+        {
+            Scene?.RemoveRoot(this);
+        }
+
         parentObject?._children.Remove(this);
         transform.Reparent(newParent, worldPositionStays);
         newParent?._children.Add(this);
+        if (newParent is null)
+        {
+            Scene?.AddRoot(this);
+        }
         if (newParent?.Scene is { } scene && Scene is null)
         {
             // A tree built outside the scene joins it with its new parent.

@@ -208,6 +208,16 @@ public sealed class Scene
 
     internal void AttachTree(GameObject root) => Attach(root);
 
+    internal void RemoveRoot(GameObject root) => _roots.Remove(root);
+
+    internal void AddRoot(GameObject root)
+    {
+        if (!_roots.Contains(root))
+        {
+            _roots.Add(root);
+        }
+    }
+
     private void Attach(GameObject root)
     {
         root.Scene = this;

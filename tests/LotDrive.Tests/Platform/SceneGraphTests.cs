@@ -87,6 +87,14 @@ public class SceneGraphTests
         var copy = world.Scene.Instantiate(template, parent);
 
         Assert.Same(parent, copy.parent);
+        Assert.DoesNotContain(copy, world.Scene.RootObjects);
+
+        var loose = world.Scene.Instantiate(template);
+        Assert.Contains(loose, world.Scene.RootObjects);
+        loose.SetParent(parent);
+        Assert.DoesNotContain(loose, world.Scene.RootObjects);
+        loose.SetParent(null);
+        Assert.Contains(loose, world.Scene.RootObjects);
         Assert.NotSame(wheel, copy.GetChild(0));
         Assert.Same(copy.GetChild(0), copy.GetComponent<Pointer>()!.Target);
         Assert.Equal(new Vector3(11, 0, 0), copy.GetChild(0).transform.position);
