@@ -86,8 +86,10 @@ public static class FloorKinds
     public static int Sides(int kind) => IsLot(kind) ? kind - FirstLot : IsRoad(kind) ? kind - FirstRoad : 0;
 
     /// <summary>
-    /// Picks a kind for every cell of a layout: a lot cell gets curbs where its neighbour is not lot, a
-    /// road cell connects to its road neighbours; other cells stay 0 (no tile).
+    /// Picks a kind for every cell of a layout: a lot cell gets curbs where its neighbour is not lot; a
+    /// road cell beside the lot runs along it (a road in the lot's rows runs up and down, one in its
+    /// columns left and right) and connects to its road neighbours that way; a road cell in neither, or
+    /// in both, is a junction of all its road neighbours. Other cells stay 0 (no tile).
     /// </summary>
     public static List<List<int>> AutoTile(bool[,] lot, bool[,] road)
     {
@@ -99,13 +101,36 @@ public static class FloorKinds
             var row = new List<int>(columns);
             for (int c = 0; c < columns; c++)
             {
-                row.Add(lot[r, c] ? Lot(SidesWhere(lot, r, c, false)) : road[r, c] ? Road(SidesWhere(road, r, c, true)) : 0);
+                row.Add(lot[r, c] ? Lot(SidesWhere(lot, r, c, false)) : road[r, c] ? Road(SidesWhere(road, r, c, true) & RoadAxis(lot, r, c)) : 0);
             }
 
             grid.Add(row);
         }
 
         return grid;
+    }
+
+    // The sides a road cell may connect to: along the lot's side it lies beside, or every side.
+    private static int RoadAxis(bool[,] lot, int r, int c)
+    {
+        bool lotInRow = false;
+        bool lotInColumn = false;
+        for (int i = 0; i < lot.GetLength(1); i++)
+        {
+            lotInRow |= lot[r, i];
+        }
+
+        for (int i = 0; i < lot.GetLength(0); i++)
+        {
+            lotInColumn |= lot[i, c];
+        }
+
+        return (lotInRow, lotInColumn) switch
+        {
+            (true, false) => Top | Bottom,
+            (false, true) => Left | Right,
+            _ => Top | Right | Bottom | Left,
+        };
     }
 
     // The sides whose neighbour's mark equals wanted (a neighbour off the grid counts as unmarked).
