@@ -45,7 +45,8 @@ public static class Props
         }
 
         Parts.AddGlowing(lamp, "Lamp", PrimitiveShape.Sphere, Palette.LampLight, new Vector3(0f, 1.04f, 0f), new Vector3(0.16f, 0.16f, 0.16f));
-        Parts.AddGlowing(lamp, "Light Pool", PrimitiveShape.Cylinder, LampPool, new Vector3(0f, 0.002f, 0f), new Vector3(1f, 0.004f, 1f));
+        // Lifted clear of a ground patch under the lamp, so the two never fight over the same depth.
+        Parts.AddGlowing(lamp, "Light Pool", PrimitiveShape.Cylinder, LampPool, new Vector3(0f, 0.006f, 0f), new Vector3(1f, 0.004f, 1f));
         return lamp;
     }
 
