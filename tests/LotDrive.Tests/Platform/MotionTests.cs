@@ -70,6 +70,25 @@ public class MotionTests
     }
 
     [Fact]
+    public void Tweens_killed_before_their_first_frame_are_gone_at_once_and_do_not_complete()
+    {
+        using var world = new TestWorld();
+        var car = world.Scene.Add(new GameObject("car"));
+        world.Frame();
+        int completions = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            world.Engine.Tweens.MoveTo(car, new Vector3(1f, 0, 0), 1f).OnComplete(() => completions++);
+            world.Engine.Tweens.KillTweensOf(car);
+            Assert.Equal(0, world.Engine.Tweens.Count);
+        }
+
+        world.RunFor(2);
+        Assert.Equal(0, completions);
+        Assert.Equal(Vector3.Zero, car.transform.position);
+    }
+
+    [Fact]
     public void Game_time_scale_speeds_up_tweens_and_delays_but_not_real_time()
     {
         using var world = new TestWorld();

@@ -57,6 +57,10 @@ public sealed class TweenRunner
                 tween.Kill(complete);
             }
         }
+
+        // Tweens killed before their first frame go at once, so work that makes and kills many tweens
+        // between frames (a headless search of moves) does not pile them up.
+        _added.RemoveAll(static tween => !tween.IsAlive);
     }
 
     internal void Advance(float deltaTime)
