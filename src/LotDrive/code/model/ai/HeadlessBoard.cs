@@ -1,0 +1,133 @@
+using System.Numerics;
+using LotDrive.Platform;
+
+namespace LotDrive.Game;
+
+/// <summary>
+/// A board with no models, made of the game's own pieces: a <see cref="MapControl"/> holding the
+/// level's grids and one scene object per car with a <see cref="CarItem"/>, made in the order that
+/// gives the cars their indexes. It lives in the scene it is given, which must hold no other board
+/// controller: every move asks <see cref="MapControl.Instance"/>.
+/// </summary>
+public sealed class HeadlessBoard
+{
+    private readonly Scene _scene;
+    private readonly GameObject _controller;
+
+    // Car objects are kept from board to board: with no frames running, destroyed objects would stay
+    // in the scene until the end of a frame, and the scene's searches would slow down with every board.
+    private readonly List<CarItem> _carObjects = new();
+
+    public HeadlessBoard(Scene scene)
+    {
+        _scene = scene;
+        _controller = new GameObject("Headless board");
+        Map = _controller.AddComponent<MapControl>();
+        scene.Add(_controller);
+    }
+
+    public MapControl Map { get; }
+
+    public IReadOnlyList<CarItem> Cars => Map.carItems;
+
+    /// <summary>
+    /// Replaces the board by a level's: the cars of its car grid within the bound grid's extent, the
+    /// bound grid as <see cref="MapControl.gameMaps"/> and the floor grid as <see cref="MapControl.floorsEndMaps"/>.
+    /// </summary>
+    public void Build(LevelGrids grids)
+    {
+        EnsureTheBoardIsTheScenes();
+        var cars = new List<CarItem>();
+        foreach (var placement in CarKinds.PlacementsIn(grids.Car, grids.Bound))
+        {
+            var car = CarObject(cars.Count);
+            car.gameObject.name = $"car {cars.Count} ({placement.Id})";
+            car.initData(placement.Kind.Direction, placement.FrontCell, placement.Id);
+            cars.Add(car);
+        }
+
+        for (int unused = cars.Count; unused < _carObjects.Count; unused++)
+        {
+            _carObjects[unused].gameObject.SetActive(false);
+        }
+
+        Map.carItems = cars;
+        Map.gameMaps = grids.Bound;
+        Map.floorsEndMaps = grids.Floor;
+    }
+
+    /// <summary>
+    /// Taps a car as the player does and settles the move at once: its tween is killed where it stands
+    /// (no completion, so no win popup and no replayed tap) and the car stands again.
+    /// </summary>
+    public void Tap(int carIndex)
+    {
+        var car = Map.carItems[carIndex];
+        car.OnObjectClicked();
+        _scene.Engine.Tweens.KillTweensOf(car.gameObject);
+        car.isMove = false;
+    }
+
+    /// <summary>True when every car stands wholly on road cells.</summary>
+    public bool IsWon => Map.isCheckIsWin();
+
+    /// <summary>Writes each car's front cell, row then column, into <paramref name="state"/> (two values per car).</summary>
+    public void Capture(int[] state)
+    {
+        var cars = Map.carItems;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            state[2 * i] = cars[i].carPos.x;
+            state[2 * i + 1] = cars[i].carPos.y;
+        }
+    }
+
+    /// <summary>Puts every car back on the front cell a <see cref="Capture"/> wrote.</summary>
+    public void Restore(int[] state)
+    {
+        var cars = Map.carItems;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            cars[i].carPos = new Vector2Int(state[2 * i], state[2 * i + 1]);
+            cars[i].updatePosList();
+        }
+    }
+
+    /// <summary>Takes the board's objects out of the scene (at the end of the frame, as the scene does).</summary>
+    public void Remove()
+    {
+        foreach (var car in _carObjects)
+        {
+            _scene.Destroy(car.gameObject);
+        }
+
+        _scene.Destroy(_controller);
+    }
+
+    /// <summary>The car object of an index, standing as a new model does: no turn, at the origin.</summary>
+    private CarItem CarObject(int index)
+    {
+        if (index == _carObjects.Count)
+        {
+            var model = new GameObject();
+            _carObjects.Add(model.AddComponent<CarItem>());
+            _scene.Add(model);
+        }
+
+        var car = _carObjects[index];
+        car.gameObject.SetActive(true);
+        car.transform.localPosition = Vector3.Zero;
+        car.transform.localRotation = Quaternion.Identity;
+        car.isMove = false;
+        return car;
+    }
+
+    private void EnsureTheBoardIsTheScenes()
+    {
+        if (!ReferenceEquals(MapControl.Instance, Map))
+        {
+            throw new InvalidOperationException(
+                "The scene already holds another board controller; a headless board needs a scene (an engine) of its own.");
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+
+namespace LotDrive.Game;
+
+/// <summary>
+/// What a search for a level's answer found: the taps of a shortest answer (car indexes, in order) when
+/// it is <see cref="SolveOutcome.Solved"/>, and how many boards it looked at.
+/// </summary>
+public sealed record LevelSolution(SolveOutcome Outcome, IReadOnlyList<int> Taps, int StatesExplored, int StateLimit)
+{
+    public bool IsSolved => Outcome == SolveOutcome.Solved;
+
+    /// <summary>The answer as the answer file stores it ("2,0,1"); empty unless solved.</summary>
+    public string Answer => AnswerParser.Format(Taps);
+
+    /// <summary>One line for a person: the answer, or why there is none.</summary>
+    public string Describe() => Outcome switch
+    {
+        SolveOutcome.Solved => string.Create(CultureInfo.InvariantCulture, $"answer {Answer} ({Taps.Count} taps, {StatesExplored} states explored)"),
+        SolveOutcome.Unsolvable => string.Create(CultureInfo.InvariantCulture, $"no answer: none of the {StatesExplored} reachable states is won"),
+        _ => string.Create(CultureInfo.InvariantCulture, $"no answer within {StateLimit} states"),
+    };
+}
