@@ -5,9 +5,10 @@ namespace LotDrive.Game;
 
 /// <summary>
 /// A board with no models, made of the game's own pieces: a <see cref="MapControl"/> holding the
-/// level's grids and one scene object per car with a <see cref="CarItem"/>, made in the order that
+/// level's grids and one scene object per car with a <see cref="CarItem"/>, set up in the order that
 /// gives the cars their indexes. It lives in the scene it is given, which must hold no other board
-/// controller: every move asks <see cref="MapControl.Instance"/>.
+/// controller: every move asks <see cref="MapControl.Instance"/>. Moves can be settled at once
+/// (<see cref="Tap"/>) or played out by tapping <see cref="Cars"/> and running frames.
 /// </summary>
 public sealed class HeadlessBoard
 {
@@ -36,7 +37,7 @@ public sealed class HeadlessBoard
     /// </summary>
     public void Build(LevelGrids grids)
     {
-        EnsureTheBoardIsTheScenes();
+        EnsureSoleBoardController();
         var cars = new List<CarItem>();
         foreach (var placement in CarKinds.PlacementsIn(grids.Car, grids.Bound))
         {
@@ -104,7 +105,7 @@ public sealed class HeadlessBoard
         _scene.Destroy(_controller);
     }
 
-    /// <summary>The car object of an index, standing as a new model does: no turn, at the origin.</summary>
+    /// <summary>The car object of an index, standing as a new model does: still, unturned, at the origin.</summary>
     private CarItem CarObject(int index)
     {
         if (index == _carObjects.Count)
@@ -115,6 +116,7 @@ public sealed class HeadlessBoard
         }
 
         var car = _carObjects[index];
+        _scene.Engine.Tweens.KillTweensOf(car.gameObject);
         car.gameObject.SetActive(true);
         car.transform.localPosition = Vector3.Zero;
         car.transform.localRotation = Quaternion.Identity;
@@ -122,7 +124,7 @@ public sealed class HeadlessBoard
         return car;
     }
 
-    private void EnsureTheBoardIsTheScenes()
+    private void EnsureSoleBoardController()
     {
         if (!ReferenceEquals(MapControl.Instance, Map))
         {
