@@ -1,0 +1,33 @@
+using LotDrive.Game;
+using LotDrive.Platform;
+using LotDrive.Tests.Support;
+
+namespace LotDrive.Tests.Levels;
+
+/// <summary>The levels that ship in the resources beside the test binaries, read the way the game reads them.</summary>
+internal static class ShippedLevels
+{
+    public static TheoryData<int> Numbers => new() { 1, 2, 3, 4, 5 };
+
+    /// <summary>The grids of a level through the game's map reader; the reader's object is switched off so frames can run.</summary>
+    public static LevelGrids ReadGrids(TestWorld world, int level)
+    {
+        var holder = world.AddObject<TilemapLoader>("TilemapLoader");
+        var grids = holder.GetComponent<TilemapLoader>()!.ReadLevel(level);
+        holder.SetActive(false);
+        world.Scene.Destroy(holder);
+        return grids;
+    }
+
+    /// <summary>The map file of a level as the editor's records.</summary>
+    public static TileMap ReadMap(TestWorld world, int level) =>
+        Json.FromJson<TileMap>(world.Engine.Resources.LoadText(LevelCatalog.MapPath(level)) ?? throw new FileNotFoundException(LevelCatalog.MapPath(level)));
+
+    /// <summary>The stored answer of a level as the hint replay reads it.</summary>
+    public static List<int> StoredAnswer(TestWorld world, int level)
+    {
+        var hints = world.AddObject<HintManager>("HintManager").GetComponent<HintManager>()!;
+        var found = hints.LoadHints()?.key.Find(entry => entry.level == level.ToString());
+        return AnswerParser.Parse(found?.answer) ?? throw new InvalidOperationException($"level {level} has no stored answer");
+    }
+}

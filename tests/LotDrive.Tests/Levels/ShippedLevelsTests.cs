@@ -1,0 +1,166 @@
+using System.Text.Json;
+using LotDrive.Content;
+using LotDrive.Game;
+using LotDrive.Platform;
+using LotDrive.Tests.Support;
+
+namespace LotDrive.Tests.Levels;
+
+public class ShippedLevelsTests
+{
+    private const int MaxColumns = 10;
+    private const int MaxRows = 12;
+
+    public static TheoryData<int> Levels => ShippedLevels.Numbers;
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_stored_answer_played_with_real_moves_wins_at_its_last_tap_and_not_before(int level)
+    {
+        using var world = new TestWorld();
+        var taps = ShippedLevels.StoredAnswer(world, level);
+        var board = new HeadlessBoard(world.Scene);
+        board.Build(ShippedLevels.ReadGrids(world, level));
+        var popups = WinPopupStage(world);
+        world.Frame();
+
+        for (int i = 0; i < taps.Count; i++)
+        {
+            var car = board.Cars[taps[i]];
+            car.OnObjectClicked();
+            Assert.True(car.isMove, $"level {level}: tap {i + 1} (car {taps[i]}) moves nothing");
+            world.RunFor(car.moveDuration + 0.05);
+            Assert.False(car.isMove);
+            bool last = i == taps.Count - 1;
+            Assert.True(last == board.Map.isCheckIsWin(), $"level {level}: after tap {i + 1} of {taps.Count} the lot is {(last ? "not clear" : "already clear")}");
+            Assert.Equal(last ? 1 : 0, popups.OpenModalCount);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_answer_is_shorter_than_the_stored_one(int level)
+    {
+        using var world = new TestWorld();
+        int stored = ShippedLevels.StoredAnswer(world, level).Count;
+        var grids = ShippedLevels.ReadGrids(world, level);
+        using var solver = new LevelSolver(world.Engine);
+
+        var solution = solver.Solve(grids);
+
+        Assert.True(solution.IsSolved, solution.Describe());
+        Assert.Equal(stored, solution.Taps.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_map_reads_cleanly_and_keeps_the_limits_of_a_map(int level)
+    {
+        using var world = new TestWorld();
+        using var log = new LogCapture();
+        var grids = ShippedLevels.ReadGrids(world, level);
+        var map = ShippedLevels.ReadMap(world, level);
+
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal(("orthogonal", false, 32, 32), (map.orientation, map.infinite, map.tilewidth, map.tileheight));
+        Assert.Equal(["bound", "car", "floor"], map.layers.Select(layer => layer.name));
+        Assert.All(map.layers, layer =>
+        {
+            Assert.Equal(("tilelayer", map.width, map.height), (layer.type, layer.width, layer.height));
+            Assert.Equal(map.width * map.height, layer.data.Count);
+        });
+        Assert.InRange(map.width, 1, MaxColumns);
+        Assert.InRange(map.height, 1, MaxRows);
+        Assert.Equal((1, "lotdrive.tsj"), (map.tilesets.Single().firstgid, TilesetSource(world, level)));
+        Assert.Equal(map.height, grids.Bound.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_lot_has_its_curbs_and_road_and_every_car_starts_inside_it(int level)
+    {
+        using var world = new TestWorld();
+        var grids = ShippedLevels.ReadGrids(world, level);
+        int rows = grids.Bound.Count, columns = grids.Bound[0].Count;
+        var lot = new bool[rows, columns];
+        var road = new bool[rows, columns];
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                int kind = grids.Bound[r][c];
+                lot[r, c] = FloorKinds.IsLot(kind);
+                road[r, c] = FloorKinds.IsRoad(kind);
+                Assert.True(lot[r, c] || road[r, c] || FloorKinds.IsDecor(kind), $"level {level}: cell ({r}, {c}) has no floor kind");
+                Assert.Equal(road[r, c] ? MapControl.RoadCell : 0, grids.Floor[r][c]);
+            }
+        }
+
+        var tiled = FloorKinds.AutoTile(lot, road);
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                Assert.True(tiled[r][c] == grids.Bound[r][c] || FloorKinds.IsDecor(grids.Bound[r][c]), $"level {level}: cell ({r}, {c}) is {grids.Bound[r][c]}, its neighbours call for {tiled[r][c]}");
+            }
+        }
+
+        var taken = new HashSet<Vector2Int>();
+        foreach (var car in CarKinds.PlacementsIn(grids.Car, grids.Bound))
+        {
+            var cells = new List<Vector2Int>();
+            car.Kind.FillCells(car.FrontCell, cells);
+            Assert.All(cells, cell => Assert.True(cell.x >= 0 && cell.y >= 0 && cell.x < rows && cell.y < columns && lot[cell.x, cell.y] && taken.Add(cell),
+                $"level {level}: car {car.Id} at {car.FrontCell} leaves the lot or overlaps another car at {cell}"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Each_level_is_framed_for_the_size_of_its_board(int level)
+    {
+        using var world = new TestWorld();
+        world.AddObject<LocalMyData>("LocalMyData");
+        var levels = world.AddObject<LevelManager>("LevelManager").GetComponent<LevelManager>()!;
+        var grids = ShippedLevels.ReadGrids(world, level);
+        levels.setLevel(level);
+
+        var (position, scale) = levels.GetCurrLevelData();
+
+        var framing = BoardFraming.For(grids.Bound.Count, grids.Bound[0].Count);
+        Assert.Equal(framing.Camera, levels.currentLevelCameraId);
+        Assert.Equal(framing.Scale, scale, 3);
+        Assert.True((framing.Position - position).Length() < 1e-3f, $"level {level}: board at {position}, framing gives {framing.Position}");
+    }
+
+    [Fact]
+    public void The_tileset_describes_the_picture_beside_it()
+    {
+        using var world = new TestWorld();
+        using var tileset = JsonDocument.Parse(world.Engine.Resources.LoadText("level/lotdrive")!);
+        var root = tileset.RootElement;
+        var picture = File.ReadAllBytes(world.Engine.Resources.Locate("level/lotdrive-tiles")!);
+
+        Assert.Equal(("lotdrive-tiles.png", 128, 16, 32, 32), (root.GetProperty("image").GetString(), root.GetProperty("tilecount").GetInt32(),
+            root.GetProperty("columns").GetInt32(), root.GetProperty("tilewidth").GetInt32(), root.GetProperty("tileheight").GetInt32()));
+        Assert.Equal("\u0089PNG", System.Text.Encoding.Latin1.GetString(picture, 0, 4));
+        Assert.Equal((512, 256), (BigEndian(picture, 16), BigEndian(picture, 20)));
+        Assert.Equal((root.GetProperty("imagewidth").GetInt32(), root.GetProperty("imageheight").GetInt32()), (512, 256));
+    }
+
+    // A popup manager that knows the win popup, so the end of the last move opens it.
+    private static ModalManager WinPopupStage(TestWorld world)
+    {
+        var popups = world.AddObject<ModalManager>("ModalManager").GetComponent<ModalManager>()!;
+        popups.RegisterModal(popups.gameWinPup, new GameObject("win popup"));
+        return popups;
+    }
+
+    private static string? TilesetSource(TestWorld world, int level)
+    {
+        using var map = JsonDocument.Parse(world.Engine.Resources.LoadText(LevelCatalog.MapPath(level))!);
+        return map.RootElement.GetProperty("tilesets")[0].GetProperty("source").GetString();
+    }
+
+    private static int BigEndian(byte[] bytes, int at) => System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
+}
