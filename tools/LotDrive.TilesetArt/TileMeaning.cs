@@ -20,7 +20,7 @@ internal readonly record struct TileMeaning(TileClass Class, string Description)
 
         if (FloorKinds.IsDecor(tileId))
         {
-            return new(TileClass.Decor, $"verge {tileId - FloorKinds.FirstDecor + 1} (neither lot nor road)");
+            return new(TileClass.Decor, DecorName(tileId) + " (neither lot nor road)");
         }
 
         if (tileId == MapControl.RoadCell)
@@ -36,6 +36,25 @@ internal readonly record struct TileMeaning(TileClass Class, string Description)
 
         return new(TileClass.Plain, "means nothing in any layer");
     }
+
+    private static string DecorName(int kind) => kind switch
+    {
+        FloorKinds.Grass => "grass",
+        FloorKinds.GrassWithBush => "grass with a bush",
+        FloorKinds.GrassWithTree => "grass with a tree",
+        FloorKinds.Pavement => "pavement",
+        FloorKinds.Planter => "planter on pavement",
+        FloorKinds.LampPost => "street lamp on pavement",
+        FloorKinds.Bench => "bench on pavement",
+        FloorKinds.FlowerBed => "flower bed",
+        FloorKinds.Hedge => "hedge",
+        FloorKinds.WaterEdge => "water",
+        FloorKinds.Sand => "sand",
+        FloorKinds.Snow => "snow",
+        FloorKinds.Gravel => "gravel",
+        FloorKinds.ParkingSign => "parking sign on pavement",
+        _ => "bollards on pavement",
+    };
 
     private static string SideNames(int sides)
     {

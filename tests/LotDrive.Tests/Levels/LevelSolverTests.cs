@@ -51,7 +51,7 @@ public class LevelSolverTests
 
         Assert.Equal(SolveOutcome.Unsolvable, solution.Outcome);
         Assert.Empty(solution.Taps);
-        Assert.Equal("no answer: none of the 1 reachable states is won", solution.Describe());
+        Assert.Equal("no answer: no tap changes the board, and it is not won", solution.Describe());
     }
 
     [Fact]

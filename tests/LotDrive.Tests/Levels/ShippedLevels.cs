@@ -27,7 +27,7 @@ internal static class ShippedLevels
     public static List<int> StoredAnswer(TestWorld world, int level)
     {
         var hints = world.AddObject<HintManager>("HintManager").GetComponent<HintManager>()!;
-        var found = hints.LoadHints()?.key.Find(entry => entry.level == level.ToString());
-        return AnswerParser.Parse(found?.answer) ?? throw new InvalidOperationException($"level {level} has no stored answer");
+        hints.levelHints = hints.LoadHints();
+        return hints.FindAnswer(level) ?? throw new InvalidOperationException($"level {level} has no stored answer");
     }
 }

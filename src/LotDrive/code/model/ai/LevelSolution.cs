@@ -17,6 +17,7 @@ public sealed record LevelSolution(SolveOutcome Outcome, IReadOnlyList<int> Taps
     public string Describe() => Outcome switch
     {
         SolveOutcome.Solved => string.Create(CultureInfo.InvariantCulture, $"answer {Answer} ({Taps.Count} taps, {StatesExplored} states explored)"),
+        SolveOutcome.Unsolvable when StatesExplored == 1 => "no answer: no tap changes the board, and it is not won",
         SolveOutcome.Unsolvable => string.Create(CultureInfo.InvariantCulture, $"no answer: none of the {StatesExplored} reachable states is won"),
         _ => string.Create(CultureInfo.InvariantCulture, $"no answer within {StateLimit} states"),
     };
