@@ -19,6 +19,9 @@ public sealed class WindowProgramTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
         Assert.True(File.Exists(shot), "no picture was written");
         Assert.True(ColoursIn(shot) > 1, "the picture is all one colour");
+        var (asphalt, carPaint) = BoardShares(shot);
+        Assert.True(asphalt > 0.05, $"only {asphalt:P1} of the middle of the picture is road or lot: no board in view");
+        Assert.True(carPaint > 0.003, $"only {carPaint:P2} of the middle of the picture is car paint: no cars in view");
         Assert.Contains("LotDrive starting", File.ReadAllText(Path.Combine(_data, GameSession.LogFileName)));
     }
 
@@ -54,6 +57,43 @@ public sealed class WindowProgramTests : IDisposable
     }
 
     public void Dispose() => TempFolder.Delete(_data);
+
+    // Shares of the picture's middle band (below the level panel, above the buttons) that are grey asphalt
+    // and that are car paint: bright, strongly coloured, and not the green of grass or leaves.
+    private static (double Asphalt, double CarPaint) BoardShares(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            int asphalt = 0, paint = 0, total = 0;
+            for (int y = image.Height / 4; y < image.Height * 4 / 5; y += 2)
+            {
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    int max = Math.Max(c.R, Math.Max(c.G, c.B));
+                    int min = Math.Min(c.R, Math.Min(c.G, c.B));
+                    total++;
+                    if (max - min < 24 && max is > 50 and < 190)
+                    {
+                        asphalt++;
+                    }
+                    else if (max > 115 && max - min > 0.55 * max && !IsGreen(c))
+                    {
+                        paint++;
+                    }
+                }
+            }
+
+            return ((double)asphalt / total, (double)paint / total);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool IsGreen(Color c) => c.G >= c.R && c.G >= c.B;
 
     // Counts colours over a coarse grid of the picture: enough to tell a drawn frame from a blank one.
     private static int ColoursIn(string path)

@@ -42,6 +42,19 @@ internal sealed class GameFixture : IDisposable
         return this;
     }
 
+    /// <summary>Uses the levels that ship with the game: their maps, view settings and stored answers.</summary>
+    public GameFixture WithShippedLevels()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        foreach (var file in Directory.GetFiles(Path.Combine(shipped, "level"), "map-*.json"))
+        {
+            Write("level/" + Path.GetFileName(file), File.ReadAllText(file));
+        }
+
+        Write("level_pos.json", File.ReadAllText(Path.Combine(shipped, "level_pos.json")));
+        return Write("level_hints.json", File.ReadAllText(Path.Combine(shipped, "level_hints.json")));
+    }
+
     /// <summary>Builds the scene and runs its first frame, which builds the current level's board.</summary>
     public GameFixture Start(Action<Engine>? beforeFirstFrame = null)
     {

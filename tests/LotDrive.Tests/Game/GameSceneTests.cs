@@ -100,6 +100,24 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_first_shipped_level_is_won_by_clicking_its_stored_answer_through_the_board_camera()
+    {
+        using var fixture = new GameFixture().WithShippedLevels();
+        fixture.Start();
+        var answer = AnswerParser.Parse(HintManager.Instance!.levelHints!.key[0].answer)!;
+
+        foreach (int carIndex in answer)
+        {
+            Assert.Equal(0, CountingWinPopup.Opened);
+            fixture.Click(fixture.Map.carItems[carIndex]);
+            fixture.Settle();
+        }
+
+        Assert.Equal(1, CountingWinPopup.Opened);
+        Assert.Equal(answer, fixture.Map.RecordedTaps);
+    }
+
+    [Fact]
     public void Presses_on_the_floor_on_the_interface_or_while_a_popup_is_open_do_not_reach_the_board()
     {
         using var fixture = RingLevel((64, 2, 2), (65, 2, 3));
