@@ -89,6 +89,24 @@ public class MotionTests
     }
 
     [Fact]
+    public void Killing_with_completion_lets_a_completion_start_the_next_tween()
+    {
+        using var world = new TestWorld();
+        var target = world.Scene.Add(new GameObject("target"));
+        world.Frame();
+        Tween? next = null;
+        world.Engine.Tweens.MoveTo(target, Vector3.One, 1f)
+            .OnComplete(() => next = world.Engine.Tweens.MoveTo(target, Vector3.Zero, 1f));
+
+        world.Engine.Tweens.KillTweensOf(target, complete: true);
+
+        SceneGraphTests.AssertClose(Vector3.One, target.transform.position);
+        Assert.True(next!.IsAlive);
+        world.RunFor(1.1);
+        SceneGraphTests.AssertClose(Vector3.Zero, target.transform.position);
+    }
+
+    [Fact]
     public void Game_time_scale_speeds_up_tweens_and_delays_but_not_real_time()
     {
         using var world = new TestWorld();

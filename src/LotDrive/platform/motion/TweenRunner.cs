@@ -42,25 +42,24 @@ public sealed class TweenRunner
     /// <summary>Kills every live tween of an object.</summary>
     public void KillTweensOf(GameObject target, bool complete = false)
     {
-        foreach (var tween in _live)
-        {
-            if (ReferenceEquals(tween.Target, target))
-            {
-                tween.Kill(complete);
-            }
-        }
-
-        foreach (var tween in _added)
-        {
-            if (ReferenceEquals(tween.Target, target))
-            {
-                tween.Kill(complete);
-            }
-        }
+        // By index over the counts at the start: a completion may make new tweens, which live on.
+        KillIn(_live, _live.Count, target, complete);
+        KillIn(_added, _added.Count, target, complete);
 
         // Tweens killed before their first frame go at once, so work that makes and kills many tweens
         // between frames (a headless search of moves) does not pile them up.
         _added.RemoveAll(static tween => !tween.IsAlive);
+    }
+
+    private static void KillIn(List<Tween> tweens, int count, GameObject target, bool complete)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (ReferenceEquals(tweens[i].Target, target))
+            {
+                tweens[i].Kill(complete);
+            }
+        }
     }
 
     internal void Advance(float deltaTime)
