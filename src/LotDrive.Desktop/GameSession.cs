@@ -34,10 +34,14 @@ public sealed class GameSession : IDisposable
         }
 
         Log.Info($"LotDrive starting: data in {Engine.Files.DataDirectory}, {(options.Headless ? "headless" : $"window {options.Size}")}, {(Host is null ? "no host" : "desktop host")}");
-        GameScene.Build(Engine, StandardContent.Build());
+        Content = StandardContent.Build();
+        GameScene.Build(Engine, Content);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>What the game scene was built from; its pictures are rendered ahead of use in a window.</summary>
+    public GameContent Content { get; }
 
     /// <summary>The desktop host activity; empty with --no-host.</summary>
     public DesktopHostActivity? Host { get; }

@@ -23,7 +23,8 @@ public static class WindowRun
         }
 
         session.Engine.InputSource = new WindowInput(session.Host);
-        using IFrameRenderer renderer = new Rendering.Renderer(session.Engine);
+        using var renderer = new Rendering.Renderer(session.Engine);
+        renderer.BakeAhead(session.Content.Pictures.Values);
         var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card);
         return Loop(options, session, window, renderer, card, clock);
     }

@@ -9,6 +9,8 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 public sealed class Renderer : IFrameRenderer
 {
+    private const int PicturesPerFrame = 2;
+
     private readonly Engine _engine;
     private readonly SceneBatcher _batcher = new();
     private readonly UploadedGroups _uploaded = new();
@@ -16,6 +18,7 @@ public sealed class Renderer : IFrameRenderer
     private readonly ScenePass _scenePass;
     private readonly PictureBaker _pictures;
     private readonly InterfacePass _interfacePass;
+    private readonly Queue<Sprite> _toBake = new();
 
     public Renderer(Engine engine)
     {
@@ -26,8 +29,22 @@ public sealed class Renderer : IFrameRenderer
         _interfacePass = new InterfacePass(_pictures);
     }
 
+    /// <summary>Pictures to render ahead of their first use, a few per frame so start-up does not wait for them.</summary>
+    public void BakeAhead(IEnumerable<Sprite> pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            _toBake.Enqueue(picture);
+        }
+    }
+
     public void Draw()
     {
+        for (int i = 0; i < PicturesPerFrame && _toBake.TryDequeue(out var picture); i++)
+        {
+            _pictures.TextureOf(picture);
+        }
+
         _batcher.Refresh(_engine.Scene.RootObjects);
         _uploaded.Sync(_batcher);
         _scenePass.Draw(_batcher, _uploaded, _shader);
