@@ -167,9 +167,9 @@ public class TilemapLoaderTests
     }
 
     // "name:fill[:hidden]" → a 2 × 1 layer holding fill and fill + 1.
-    private static string TwoCellLayer(string spec)
+    private static string TwoCellLayer(string description)
     {
-        var parts = spec.Split(':');
+        var parts = description.Split(':');
         int fill = int.Parse(parts[1]);
         return LayerText(parts[0], 2, 1, new[] { fill, fill + 1 }, visible: parts.Length < 3);
     }
