@@ -13,6 +13,7 @@ public sealed class Animation : Component
     private Vector3[] _restPositions = Array.Empty<Vector3>();
     private Quaternion[] _restRotations = Array.Empty<Quaternion>();
     private AnimationClip? _current;
+    private bool _partsResolved;
     private float _clipTime;
 
     public string? currentClipName => _current?.name;
@@ -25,7 +26,7 @@ public sealed class Animation : Component
     public void AddClip(AnimationClip clip)
     {
         _clips.Add(clip);
-        _parts = Array.Empty<Transform>();
+        _partsResolved = false;
     }
 
     public AnimationClip? GetClip(string clipName)
@@ -80,6 +81,7 @@ public sealed class Animation : Component
         // Parts are found again from the copy's own tree; clips are shared.
         _clips = new List<AnimationClip>(_clips);
         _parts = Array.Empty<Transform>();
+        _partsResolved = false;
         _current = null;
     }
 
@@ -91,17 +93,19 @@ public sealed class Animation : Component
         }
 
         EnsureParts();
-        int index = 0;
-        foreach (var clip in _clips)
-        {
-            foreach (var track in clip.Tracks)
-            {
-                if (ReferenceEquals(clip, _current))
-                {
-                    track.Apply(_parts[index], _restPositions[index], _restRotations[index], _clipTime);
-                }
 
-                index++;
+        // Indexed loops: enumerating the clips' track lists through their interface would allocate every frame.
+        int index = 0;
+        for (int c = 0; c < _clips.Count; c++)
+        {
+            var tracks = _clips[c].Tracks;
+            bool playing = ReferenceEquals(_clips[c], _current);
+            for (int t = 0; t < tracks.Count; t++, index++)
+            {
+                if (playing)
+                {
+                    tracks[t].Apply(_parts[index], _restPositions[index], _restRotations[index], _clipTime);
+                }
             }
         }
     }
@@ -123,32 +127,34 @@ public sealed class Animation : Component
     /// <summary>Finds the parts of every track once and records their rest poses.</summary>
     private void EnsureParts()
     {
-        int count = 0;
-        foreach (var clip in _clips)
-        {
-            count += clip.Tracks.Count;
-        }
-
-        if (_parts.Length == count)
+        if (_partsResolved)
         {
             return;
+        }
+
+        int count = 0;
+        for (int c = 0; c < _clips.Count; c++)
+        {
+            count += _clips[c].Tracks.Count;
         }
 
         _parts = new Transform[count];
         _restPositions = new Vector3[count];
         _restRotations = new Quaternion[count];
         int index = 0;
-        foreach (var clip in _clips)
+        for (int c = 0; c < _clips.Count; c++)
         {
-            foreach (var track in clip.Tracks)
+            var tracks = _clips[c].Tracks;
+            for (int t = 0; t < tracks.Count; t++, index++)
             {
-                var part = Resolve(track.PartPath);
+                var part = Resolve(tracks[t].PartPath);
                 _parts[index] = part;
                 _restPositions[index] = part.localPosition;
                 _restRotations[index] = part.localRotation;
-                index++;
             }
         }
+
+        _partsResolved = true;
     }
 
     private Transform Resolve(int[] path)
