@@ -21,7 +21,7 @@ public static class GameScene
         var world = scene.Add(new GameObject("World"));
         AddSun(world);
         var backdrops = AddBackdrops(world, content);
-        var board = AddBoard(world, content);
+        var board = AddBoard(world);
         var cameras = AddCameras(world);
         var popupLayer = AddInterface(scene, engine);
         Wire(scene, content, backdrops, board, cameras, popupLayer);
@@ -67,7 +67,7 @@ public static class GameScene
         return content.Backdrops;
     }
 
-    private static (GameObject Root, GameObject Anchor) AddBoard(GameObject world, GameContent content)
+    private static (GameObject Root, GameObject Anchor) AddBoard(GameObject world)
     {
         var root = new GameObject("BoardRoot");
         var anchor = new GameObject("CenterPoint");
