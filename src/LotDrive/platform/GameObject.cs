@@ -153,8 +153,8 @@ public sealed class GameObject
 
     internal void DetachChild(GameObject child) => _children.Remove(child);
 
-    /// <summary>Copies the whole tree: objects, transforms, active flags and components.</summary>
-    internal GameObject CloneTree()
+    /// <summary>Copies the whole tree outside any scene: objects, transforms, active flags and components.</summary>
+    public GameObject CloneTree()
     {
         var map = new CloneMap();
         var copy = CopyStructure(map);

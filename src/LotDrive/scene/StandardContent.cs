@@ -27,12 +27,12 @@ public static class StandardContent
     // Pictures are taken of copies of the models with their marker hidden, as the board shows them.
     private static void AddCarPictures(GameContent content)
     {
-        var models = CarModels.BuildTemplates();
-        for (int sizeClass = 0; sizeClass < models.Length; sizeClass++)
+        var templates = content.CarTemplates;
+        for (int sizeClass = 0; sizeClass < templates.Length; sizeClass++)
         {
-            for (int skin = 0; skin < models[sizeClass].Count; skin++)
+            for (int skin = 0; skin < templates[sizeClass].Count; skin++)
             {
-                var model = models[sizeClass][skin];
+                var model = templates[sizeClass][skin].CloneTree();
                 model.GetChild(model.childCount - 1).SetActive(false);
                 string name = $"car-{sizeClass}-{skin}";
                 AddPicture(content, content.CarBigPictures, new Sprite(name + "-big", BigPictureWidth, BigPictureHeight, new ModelPicture(model)));
@@ -42,9 +42,10 @@ public static class StandardContent
         }
     }
 
+    // A picture is drawn in its model's own space, so the scene's backdrops serve, shown or not.
     private static void AddScenePictures(GameContent content)
     {
-        var backdrops = Backdrops.Build();
+        var backdrops = content.Backdrops;
         for (int i = 0; i < backdrops.Count; i++)
         {
             AddPicture(content, content.ScenePictures, new Sprite($"scene-{i}", BigPictureWidth, BigPictureHeight, new ModelPicture(backdrops[i], ViewPitchDegrees: 50f, ViewYawDegrees: 180f)));
