@@ -31,6 +31,9 @@ public sealed class Engine : IDisposable
 
     public InputState Input { get; } = new();
 
+    /// <summary>The interface's hit test and the button held down, run right after input is sampled.</summary>
+    public InterfaceInput Interface { get; } = new();
+
     public Screen Screen { get; } = new();
 
     public IInputSource? InputSource { get; set; }
@@ -91,7 +94,7 @@ public sealed class Engine : IDisposable
         DeliverQueued();
         Scene.RunFirstFrameWork();
         SampleInput();
-        InterfaceInput.Process(Scene, Input);
+        Interface.Process(Scene, Input);
         Scene.RunUpdate();
         Scheduler.Advance();
         Tweens.Advance(Time.deltaTime);

@@ -14,6 +14,9 @@ public sealed class InputState
 
     public bool PointerHeld { get; private set; }
 
+    /// <summary>The primary button came up this frame.</summary>
+    public bool PointerReleasedThisFrame { get; private set; }
+
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Set by the interface when its hit test takes this frame's press.</summary>
@@ -22,11 +25,12 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
     /// <summary>Replaces the state with a new sample; called by the frame loop through an <see cref="IInputSource"/>.</summary>
-    public void Set(Vector2 pointer, bool pressedThisFrame, bool held)
+    public void Set(Vector2 pointer, bool pressedThisFrame, bool held, bool releasedThisFrame = false)
     {
         PointerPosition = pointer;
         PointerPressedThisFrame = pressedThisFrame;
         PointerHeld = held;
+        PointerReleasedThisFrame = releasedThisFrame;
         PressTakenByInterface = false;
         _keysDown.Clear();
     }

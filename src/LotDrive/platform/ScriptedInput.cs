@@ -2,11 +2,15 @@ using System.Numerics;
 
 namespace LotDrive.Platform;
 
-/// <summary>Input queued by code: each queued press or key is delivered in the next sampled frame.</summary>
+/// <summary>
+/// Input queued by code. A queued press goes down in the next sampled frame and comes up in the frame
+/// after, as a mouse click does; queued keys are delivered in the next sampled frame.
+/// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Queue<Vector2> _presses = new();
     private readonly List<Key> _keys = new();
+    private bool _down;
 
     public Vector2 Pointer { get; set; }
 
@@ -16,13 +20,22 @@ public sealed class ScriptedInput : IInputSource
 
     public void Sample(InputState state)
     {
-        bool pressed = _presses.TryDequeue(out var point);
-        if (pressed)
+        if (_down)
         {
-            Pointer = point;
+            _down = false;
+            state.Set(Pointer, pressedThisFrame: false, held: false, releasedThisFrame: true);
+        }
+        else
+        {
+            _down = _presses.TryDequeue(out var point);
+            if (_down)
+            {
+                Pointer = point;
+            }
+
+            state.Set(Pointer, _down, _down);
         }
 
-        state.Set(Pointer, pressed, pressed);
         foreach (var key in _keys)
         {
             state.PressKey(key);

@@ -66,13 +66,28 @@ internal sealed class GameFixture : IDisposable
         return this;
     }
 
-    /// <summary>Presses the pointer at a car's projected screen centre, the way a player clicks it.</summary>
+    /// <summary>Clicks the pointer at a car's projected screen centre, the way a player does: down in one frame, up in the next.</summary>
     public void Click(CarItem car)
     {
         var centre = car.GetComponent<BoxCollider>()!.bounds.center;
         var screen = CameraViewGizmo.Instance!.mainCamera!.WorldToScreenPoint(centre);
-        World.Input.QueuePress(new Vector2(screen.X, screen.Y));
+        Click(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Clicks at a screen point: down in one frame, up in the next.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        World.Input.QueuePress(screenPoint);
         World.Frame();
+        World.Frame();
+    }
+
+    /// <summary>Clicks the middle of a widget as it is drawn, the way a player presses a button.</summary>
+    public void Click(GameObject widget)
+    {
+        var rect = widget.GetComponent<UIRect>()!;
+        var canvas = UIRect.FindCanvas(widget)!;
+        Click(canvas.CanvasToScreenPoint(rect.GetCanvasRect().center));
     }
 
     /// <summary>Runs frames until no car is moving (at most a few seconds of game time).</summary>

@@ -29,10 +29,41 @@ public class InterfaceInputTests
         input.Set(new Vector2(x, y) / 2f, pressedThisFrame: true, held: true);
 
         Assert.Equal(expectedHit, InterfaceInput.FindTopmostWidget(world.Scene, input.PointerPosition)?.name);
-        InterfaceInput.Process(world.Scene, input);
+        world.Engine.Interface.Process(world.Scene, input);
 
         Assert.True(expectedHit is not null == input.PressTakenByInterface, situation);
+        Assert.Empty(clicks);
+        Assert.Equal(expectedClick, world.Engine.Interface.HeldButton?.gameObject.name);
+
+        input.Set(new Vector2(x, y) / 2f, pressedThisFrame: false, held: false, releasedThisFrame: true);
+        world.Engine.Interface.Process(world.Scene, input);
+
         Assert.Equal(expectedClick is null ? [] : [expectedClick], clicks);
+        Assert.Null(world.Engine.Interface.HeldButton);
+    }
+
+    [Fact]
+    public void A_held_button_shows_pressed_only_while_the_pointer_is_over_it_and_clicks_only_if_released_there()
+    {
+        using var world = new TestWorld();
+        var clicks = Build(world);
+        var input = world.Engine.Input;
+        var interfaceInput = world.Engine.Interface;
+        input.Set(new Vector2(400, 960) / 2f, pressedThisFrame: true, held: true);
+        interfaceInput.Process(world.Scene, input);
+        var play = interfaceInput.HeldButton!;
+        Assert.True(play.isPressed);
+
+        input.Set(new Vector2(100, 100) / 2f, pressedThisFrame: false, held: true);
+        interfaceInput.Process(world.Scene, input);
+        Assert.False(play.isPressed);
+
+        input.Set(new Vector2(100, 100) / 2f, pressedThisFrame: false, held: false, releasedThisFrame: true);
+        interfaceInput.Process(world.Scene, input);
+
+        Assert.Empty(clicks);
+        Assert.False(play.isPressed);
+        Assert.Null(interfaceInput.HeldButton);
     }
 
     [Fact]
@@ -42,7 +73,7 @@ public class InterfaceInputTests
         var clicks = Build(world);
         world.Engine.Input.Set(new Vector2(270, 480), pressedThisFrame: false, held: true);
 
-        InterfaceInput.Process(world.Scene, world.Engine.Input);
+        world.Engine.Interface.Process(world.Scene, world.Engine.Input);
 
         Assert.False(world.Engine.Input.PressTakenByInterface);
         Assert.Empty(clicks);
@@ -59,14 +90,14 @@ public class InterfaceInputTests
         foreach (var point in points)
         {
             input.Set(point, pressedThisFrame: true, held: true);
-            InterfaceInput.Process(world.Scene, input);
+            world.Engine.Interface.Process(world.Scene, input);
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
             input.Set(points[i % points.Length], pressedThisFrame: true, held: true);
-            InterfaceInput.Process(world.Scene, input);
+            world.Engine.Interface.Process(world.Scene, input);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

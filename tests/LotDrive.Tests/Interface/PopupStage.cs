@@ -72,11 +72,16 @@ public sealed class PopupStage : IDisposable
         Manager.RegisterModal(modalName, Load(path));
     }
 
-    /// <summary>A press at a point of the 1080 × 1920 canvas on the default 540 × 960 screen, handed to the interface.</summary>
+    /// <summary>A click (press, then release) at a point of the 1080 × 1920 canvas on the default 540 × 960 screen, handed to the interface.</summary>
     public void Press(Vector2 canvasPoint)
     {
-        World.Engine.Input.Set(canvasPoint / 2f, pressedThisFrame: true, held: true);
-        InterfaceInput.Process(World.Scene, World.Engine.Input);
+        var input = World.Engine.Input;
+        input.Set(canvasPoint / 2f, pressedThisFrame: true, held: true);
+        World.Engine.Interface.Process(World.Scene, input);
+        bool taken = input.PressTakenByInterface;
+        input.Set(canvasPoint / 2f, pressedThisFrame: false, held: false, releasedThisFrame: true);
+        World.Engine.Interface.Process(World.Scene, input);
+        input.PressTakenByInterface = taken;
     }
 
     /// <summary>Tears the world down; a test may do it early to look at what is left.</summary>

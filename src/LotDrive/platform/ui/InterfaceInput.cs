@@ -4,32 +4,45 @@ namespace LotDrive.Platform;
 
 /// <summary>
 /// The interface's share of the pointer. The frame loop calls <see cref="Process"/> right after input
-/// is sampled: a press that lands on a widget is taken, so it never reaches the board behind, and a
-/// press on a button clicks it in the same frame (the game is played by taps).
+/// is sampled. A press that lands on a widget is taken, so it never reaches the board behind. A button
+/// clicks when the press that went down on it comes up over it again; while it is held over the
+/// button, the button shows as pressed, and sliding off lets it go without a click.
 /// </summary>
-public static class InterfaceInput
+public sealed class InterfaceInput
 {
     // Reused on every press; the frame loop runs on one thread.
     private static readonly List<Canvas> Canvases = new();
 
-    public static void Process(Scene scene, InputState input)
+    private Button? _held;
+
+    /// <summary>The button the pointer went down on and still holds; empty otherwise.</summary>
+    public Button? HeldButton => _held;
+
+    public void Process(Scene scene, InputState input)
     {
-        if (!input.PointerPressedThisFrame)
+        if (input.PointerPressedThisFrame)
+        {
+            Press(scene, input);
+        }
+
+        if (_held is null)
         {
             return;
         }
 
-        var hit = FindTopmostWidget(scene, input.PointerPosition);
-        if (hit is null)
+        if (!IsLive(_held))
         {
+            Release();
             return;
         }
 
-        input.PressTakenByInterface = true;
-        var button = FindButton(hit);
-        if (button is { interactable: true, enabled: true })
+        bool over = ButtonUnder(scene, input.PointerPosition) == _held;
+        _held.isPressed = over;
+        if (input.PointerReleasedThisFrame || !input.PointerHeld)
         {
-            button.onClick.Invoke();
+            var clicked = over && input.PointerReleasedThisFrame ? _held : null;
+            Release();
+            clicked?.onClick.Invoke();
         }
     }
 
@@ -50,6 +63,40 @@ public static class InterfaceInput
         Canvases.Clear();
         return hit;
     }
+
+    /// <summary>The interactable button a press at a screen point would hold; empty when it would hold none.</summary>
+    public static Button? ButtonUnder(Scene scene, Vector2 screenPoint)
+    {
+        var hit = FindTopmostWidget(scene, screenPoint);
+        var button = hit is null ? null : FindButton(hit);
+        return button is { interactable: true, enabled: true } ? button : null;
+    }
+
+    private void Press(Scene scene, InputState input)
+    {
+        Release();
+        if (FindTopmostWidget(scene, input.PointerPosition) is not { } hit)
+        {
+            return;
+        }
+
+        input.PressTakenByInterface = true;
+        if (FindButton(hit) is { interactable: true, enabled: true } button)
+        {
+            _held = button;
+        }
+    }
+
+    private void Release()
+    {
+        if (_held is not null)
+        {
+            _held.isPressed = false;
+            _held = null;
+        }
+    }
+
+    private static bool IsLive(Button button) => button.enabled && button.interactable && button.gameObject.activeInHierarchy && !button.gameObject.DestroyRequested;
 
     // Later siblings draw over earlier ones and children over their parent, so the search runs backwards.
     private static GameObject? HitChildren(GameObject parent, Rect parentRect, UISpace parentSpace, Vector2 point)
