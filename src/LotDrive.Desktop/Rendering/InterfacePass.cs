@@ -17,6 +17,10 @@ internal sealed class InterfacePass : IDisposable
     private const float ShadowDrop = 10f;
     private const float ShadowOpacity = 0.28f;
 
+    /// <summary>A held button is drawn this much smaller and darker, so it reads as pushed in.</summary>
+    private const float PressedScale = 0.94f;
+    private const float PressedShade = 0.82f;
+
     private const int ShadowTextureSize = 64;
     private const float ShadowTextureBlur = 12f;
     private const float ShadowTextureRadius = 14f;
@@ -30,6 +34,7 @@ internal sealed class InterfacePass : IDisposable
     private readonly Texture2D _panelShadow;
     private float _scale;
     private int _screenHeight;
+    private float _shade = 1f;
 
     public InterfacePass(PictureBaker pictures)
     {
@@ -73,12 +78,63 @@ internal sealed class InterfacePass : IDisposable
 
         var local = parentRect;
         var space = parentSpace;
-        widget.GetComponent<UIRect>()?.Resolve(parentRect, parentSpace, out local, out space);
+        var layout = widget.GetComponent<UIRect>();
+        layout?.Resolve(parentRect, parentSpace, out local, out space);
+        float shade = _shade;
+        var pivot = layout is null ? local.center : local.min + local.size * layout.pivot;
+        if (widget.GetComponent<Button>() is { isPressed: true })
+        {
+            space = space.ScaledAbout(pivot, new Vector2(PressedScale, PressedScale));
+            _shade *= PressedShade;
+        }
+
+        bool turned = BeginTurn(widget.transform.localRotation, space.ToCanvas(pivot));
         DrawOwn(widget, local, space);
         for (int i = 0; i < widget.childCount; i++)
         {
             DrawTree(widget.GetChild(i), local, space);
         }
+
+        if (turned)
+        {
+            Rlgl.PopMatrix();
+        }
+
+        _shade = shade;
+    }
+
+    /// <summary>
+    /// A widget turned about its forward axis (a spinning light) is drawn with its subtree turned about
+    /// its pivot; a positive turn is counter-clockwise on screen. Hit tests ignore turns.
+    /// </summary>
+    private bool BeginTurn(Quaternion rotation, Vector2 canvasPivot)
+    {
+        if (rotation.IsIdentity)
+        {
+            return false;
+        }
+
+        float degrees = 2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
+        float x = canvasPivot.X * _scale;
+        float y = _screenHeight - canvasPivot.Y * _scale;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(x, y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-x, -y, 0f);
+        return true;
+    }
+
+    private Color Shaded(Color32 color)
+    {
+        var shaded = RaylibColor.From(color);
+        if (_shade < 1f)
+        {
+            shaded.R = (byte)(shaded.R * _shade);
+            shaded.G = (byte)(shaded.G * _shade);
+            shaded.B = (byte)(shaded.B * _shade);
+        }
+
+        return shaded;
     }
 
     private void DrawOwn(GameObject widget, Rect local, UISpace space)
@@ -100,7 +156,7 @@ internal sealed class InterfacePass : IDisposable
 
     private void DrawImage(Image image, Rect canvasRect, UISpace space)
     {
-        var color = RaylibColor.From(image.color);
+        var color = Shaded(image.color);
         var pixels = CanvasPixels.ToScreen(canvasRect, _scale, _screenHeight);
         float share = image.type == ImageType.Filled ? image.fillAmount : 1f;
         if (color.A == 0 || pixels.Width <= 0f || pixels.Height <= 0f || share <= 0f)
@@ -172,7 +228,7 @@ internal sealed class InterfacePass : IDisposable
 
     private void DrawLabel(Text label, Rect canvasRect, UISpace space)
     {
-        var color = RaylibColor.From(label.color);
+        var color = Shaded(label.color);
         float size = label.fontSize * MathF.Abs(space.scale.Y) * _scale;
         if (string.IsNullOrEmpty(label.text) || color.A == 0 || size < 1f)
         {

@@ -58,6 +58,10 @@ public sealed class SDKManager : Singleton<SDKManager>
         jo.Call(LogEventMethod, eventName, Json.ToJson(parameters));
     }
 
+    /// <summary>Sends an event about a level: its one parameter is "level", written "L" and the level number.</summary>
+    public void LogLevelEvent(string eventName, int level) =>
+        LogEvent(eventName, new OrderedDictionary<string, string> { ["level"] = "L" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+
     public void playInterstitialAd(Action? _interstitialCallBack)
     {
         interstitialCallBack = _interstitialCallBack;

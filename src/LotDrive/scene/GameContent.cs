@@ -39,7 +39,17 @@ public sealed class GameContent
     /// <summary>Adds the classes of the game's own interface.</summary>
     public GameContent WithGameClasses()
     {
-        Classes.Register<LotDrive.Game.IndexUI>();
+        Classes.Register<LotDrive.Game.IndexUI>()
+            .Register<LotDrive.Game.ShopItem>()
+            .Register<LotDrive.Game.PupGameShop>()
+            .Register<LotDrive.Game.PupTips>()
+            .Register<LotDrive.Game.PupGameWin>()
+            .Register<LotDrive.Game.PupGameHit>()
+            .Register<LotDrive.Game.PupGameLoading>()
+            .Register<LotDrive.Game.CarShppItem>()
+            .Register<LotDrive.Game.PupCarShow>()
+            .Register<LotDrive.Game.PupCarSucces>()
+            .Register<LotDrive.Game.PupSceneShow>();
         return this;
     }
 }

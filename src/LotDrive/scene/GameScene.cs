@@ -38,6 +38,7 @@ public static class GameScene
         Add<AutoRun>(scene);
         Add<MapControl>(scene);
         Add<ModalManager>(scene);
+        Add<PopupKeys>(scene);
         Add<CameraViewGizmo>(scene);
         Add<TilemapLoader>(scene);
         scene.Add(new GameObject(SDKManager.ObjectName)).AddComponent<SDKManager>();

@@ -31,6 +31,9 @@ public class ModalManager : Component
     /// <summary>How many popups are open; while any is, presses belong to the popups and not to the board.</summary>
     public int OpenModalCount => activeModals.Count;
 
+    /// <summary>The popup on top of the stack; empty when none is open.</summary>
+    public GameObject? TopModal => activeModals.Count > 0 ? activeModals.Peek() : null;
+
     public override void Awake()
     {
         if (Instance is not null && !Instance.gameObject.IsDestroyed && !ReferenceEquals(Instance, this))

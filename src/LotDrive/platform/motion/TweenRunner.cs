@@ -35,6 +35,13 @@ public sealed class TweenRunner
         return Run(target, duration, t => target.transform.localScale = Vector3.Lerp(start, end, t));
     }
 
+    /// <summary>Fills an image from its fill amount now to <paramref name="end"/>; the tween dies with the image's object.</summary>
+    public Tween FillTo(Image image, float end, float duration)
+    {
+        float start = image.fillAmount;
+        return Run(image.gameObject, duration, t => image.fillAmount = start + (end - start) * t);
+    }
+
     /// <summary>Tweens any float from a start to an end value.</summary>
     public Tween FloatTo(GameObject? target, float start, float end, float duration, Action<float> apply) =>
         Run(target, duration, t => apply(start + (end - start) * t));

@@ -14,8 +14,9 @@
 //   "text"      { "text": "…", "size": canvas units (48), "color": (black), "bold": true,
 //                 "alignment": "TopLeft", "Top", "TopRight", "Left", "Center" (default), "Right",
 //                 "BottomLeft", "Bottom" or "BottomRight" }
-//   "button"    { "interactable": false to disable it (true) }; clicked through the widget's image,
-//               or through its rectangle when it has none
+//   "rotation"  degrees turned about the forward axis, counter-clockwise on screen (0); drawing only
+//   "button"    { "interactable": false to disable it (true), "cancel": true for the button Escape
+//               presses (false) }; clicked through the widget's image, or through its rectangle when it has none
 //   "class"     a registered component class put on the widget; on the root, the popup's class
 //   "bind"      { "field": "widget name", "listField": ["name", …] } fields of "class" set to widgets
 //               of this widget's subtree (the first of that name, depth first): a field typed
@@ -104,6 +105,11 @@ public sealed class PopupTemplateLoader
         var widget = new GameObject(node.name ?? "Widget");
         widget.SetActive(node.active);
         widget.AddComponent(MakeRect(node.rect, widget.name));
+        if (node.rotation != 0f)
+        {
+            widget.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, node.rotation * MathF.PI / 180f);
+        }
+
         if (node.image is not null)
         {
             widget.AddComponent(MakeImage(node.image, widget.name));
@@ -117,7 +123,7 @@ public sealed class PopupTemplateLoader
 
         if (node.button is not null)
         {
-            widget.AddComponent(new Button { interactable = node.button.interactable });
+            widget.AddComponent(new Button { interactable = node.button.interactable, cancel = node.button.cancel });
         }
 
         foreach (var child in node.children ?? [])

@@ -4,4 +4,6 @@ namespace LotDrive.Platform;
 internal sealed class TemplateButton
 {
     public bool interactable = true;
+
+    public bool cancel;
 }

@@ -11,6 +11,9 @@ internal sealed class TemplateNode
 
     public TemplateRect? rect;
 
+    /// <summary>Degrees turned about the forward axis, counter-clockwise on screen.</summary>
+    public float rotation;
+
     public TemplateImage? image;
 
     public TemplateText? text;

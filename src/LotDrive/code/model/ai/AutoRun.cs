@@ -39,6 +39,17 @@ public sealed class AutoRun : Singleton<AutoRun>
         firstTap = Engine.Scheduler.Delay(FirstTapDelay, Run, gameObject);
     }
 
+    /// <summary>
+    /// Whether the current level has a stored answer a replay can make: at least one tap, each naming a
+    /// car of the board. A hint is only sold when there is one.
+    /// </summary>
+    public bool HasUsableAnswer()
+    {
+        var answer = HintManager.Instance?.FindAnswer(LevelManager.Instance!.getContentLevel());
+        int carCount = MapControl.Instance?.carItems.Count ?? 0;
+        return answer is { Count: > 0 } && answer.TrueForAll(index => index >= 0 && index < carCount);
+    }
+
     /// <summary>Makes the next stored tap; ends the replay, with a warning, when the answer is used up or names no car.</summary>
     public void Run()
     {

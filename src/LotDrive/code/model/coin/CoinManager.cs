@@ -9,6 +9,15 @@ public sealed class CoinManager : Singleton<CoinManager>
     public void setCoin(int coin, bool isFlus)
     {
         var data = LocalMyData.Instance!;
-        data.Coin = isFlus ? data.Coin + coin : coin;
+        data.Coin = isFlus ? SumWithin(data.Coin, coin) : coin;
     }
+
+    /// <summary>Adds coins to the balance; a balance that would pass the largest 32-bit value stops at it.</summary>
+    public void Credit(int coins) => setCoin(coins, isFlus: true);
+
+    /// <summary>
+    /// A balance plus an amount, held within the 32-bit range: a shop that credits without bound
+    /// must not wrap a rich player's balance round to a debt.
+    /// </summary>
+    public static int SumWithin(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 }

@@ -3,7 +3,7 @@ using LotDrive.Platform;
 
 namespace LotDrive.Game;
 
-/// <summary>The heads-up display: the level number and the hint, shop, scene and garage buttons.</summary>
+/// <summary>The heads-up display: the level number, the coin balance and the hint, shop, scene and garage buttons.</summary>
 public sealed class IndexUI : Singleton<IndexUI>
 {
     /// <summary>Frames per second the game asks the platform for.</summary>
@@ -19,6 +19,11 @@ public sealed class IndexUI : Singleton<IndexUI>
 
     public Button? carBtn;
 
+    /// <summary>The balance, kept up to date whatever changes it.</summary>
+    public Text? coinText;
+
+    private int shownCoins = -1;
+
     public override void Start()
     {
         Engine.Time.targetFrameRate = TargetFrameRate;
@@ -26,6 +31,22 @@ public sealed class IndexUI : Singleton<IndexUI>
         shopBtn?.onClick.AddListener(onShop_Click);
         sceneBtn?.onClick.AddListener(onScene_Click);
         carBtn?.onClick.AddListener(onCar_Click);
+    }
+
+    // The label is written only when the balance changes, so an idle frame makes no text.
+    public override void Update()
+    {
+        if (coinText is null || LocalMyData.Instance is not { } data)
+        {
+            return;
+        }
+
+        int coins = data.Coin;
+        if (coins != shownCoins)
+        {
+            shownCoins = coins;
+            coinText.text = coins.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>Shows the current level number.</summary>

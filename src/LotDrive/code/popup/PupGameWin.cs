@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using LotDrive.Platform;
+
+namespace LotDrive.Game;
+
+/// <summary>
+/// The level-complete popup. Opening it settles the win at once (the event, the next level, the coin
+/// reward and a step of progress on the first locked scene) and shows the result; its one button
+/// builds the next level.
+/// </summary>
+public sealed class PupGameWin : ModalBase
+{
+    public const int RewardCoins = 20;
+
+    /// <summary>Percentage points of unlock progress a win gives the first locked scene.</summary>
+    public const int SceneProgressPerWin = 5;
+
+    /// <summary>From this level on, going on to it shows an interstitial advertisement.</summary>
+    public const int FirstLevelWithAdvertisement = 4;
+
+    public Button? nextLevelBtn;
+
+    private int unlockSceneId;
+
+    public Image? sceneIcon;
+
+    public Image? mask;
+
+    public Text? adProText;
+
+    public Image? progItem;
+
+    public Text? coinText;
+
+    private CarShowListItem? sceneItem;
+
+    /// <summary>The scene this win advanced, or −1 when every scene that wins unlock is unlocked.</summary>
+    public int UnlockSceneId => unlockSceneId;
+
+    public override void SetUp(object[] args)
+    {
+        unlockSceneId = -1;
+        var levels = LevelManager.Instance!;
+        int level = levels.getLevel();
+        SDKManager.Instance?.LogLevelEvent("level_pass", level);
+        levels.setLevel(level + 1);
+        CoinManager.Instance!.Credit(RewardCoins);
+        AdvanceFirstLockedScene();
+        if (coinText is not null)
+        {
+            coinText.text = CoinManager.Instance.getCoin().ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public override void Start() => nextLevelBtn?.onClick.AddListener(OnLevelNext);
+
+    public void OnLevelNext()
+    {
+        Dismiss();
+        CameraViewGizmo.Instance!.clearScene();
+        TilemapLoader.Instance!.initTileMapData();
+        if (LevelManager.Instance!.getLevel() >= FirstLevelWithAdvertisement)
+        {
+            SDKManager.Instance?.playInterstitialAd(null);
+        }
+    }
+
+    private void AdvanceFirstLockedScene()
+    {
+        var scenes = SceneDataManager.Instance!;
+        for (int i = 0; i < scenes.maxSceneNum; i++)
+        {
+            sceneItem = scenes.getCarUnlockProg(i);
+            if (!sceneItem.IsShown)
+            {
+                unlockSceneId = i;
+                break;
+            }
+        }
+
+        if (unlockSceneId == -1)
+        {
+            return;
+        }
+
+        if (sceneIcon is not null)
+        {
+            sceneIcon.sprite = scenes.sceneSprites[unlockSceneId];
+        }
+
+        // The record is the store's own, so it holds the raised value once the store has saved it.
+        scenes.setCarUnlockProg(unlockSceneId, SceneProgressPerWin);
+        int value = sceneItem!.Value;
+        if (mask is not null)
+        {
+            mask.transform.localScale = new Vector3(1f, 1f - value / 100f, 1f);
+        }
+
+        if (adProText is not null)
+        {
+            adProText.text = value.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        if (progItem is not null)
+        {
+            progItem.fillAmount = value / 100f;
+        }
+    }
+}
