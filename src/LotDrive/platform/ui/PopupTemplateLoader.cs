@@ -14,6 +14,7 @@
 //   "text"      { "text": "…", "size": canvas units (48), "color": (black), "bold": true,
 //                 "alignment": "TopLeft", "Top", "TopRight", "Left", "Center" (default), "Right",
 //                 "BottomLeft", "Bottom" or "BottomRight" }
+//   "scale"     [x, y] local scale about the pivot, children included ([1, 1])
 //   "rotation"  degrees turned about the forward axis, counter-clockwise on screen (0); drawing only
 //   "button"    { "interactable": false to disable it (true), "cancel": true for the button Escape
 //               presses (false) }; clicked through the widget's image, or through its rectangle when it has none
@@ -105,6 +106,12 @@ public sealed class PopupTemplateLoader
         var widget = new GameObject(node.name ?? "Widget");
         widget.SetActive(node.active);
         widget.AddComponent(MakeRect(node.rect, widget.name));
+        if (node.scale is not null)
+        {
+            var scale = Pair(node.scale, Vector2.One, "scale", widget.name);
+            widget.transform.localScale = new Vector3(scale.X, scale.Y, 1f);
+        }
+
         if (node.rotation != 0f)
         {
             widget.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, node.rotation * MathF.PI / 180f);
@@ -144,11 +151,11 @@ public sealed class PopupTemplateLoader
             return layout;
         }
 
-        layout.anchorMin = Pair(rect.anchorMin, layout.anchorMin, "anchorMin", widgetName);
-        layout.anchorMax = Pair(rect.anchorMax, layout.anchorMax, "anchorMax", widgetName);
-        layout.pivot = Pair(rect.pivot, layout.pivot, "pivot", widgetName);
-        layout.anchoredPosition = Pair(rect.position, layout.anchoredPosition, "position", widgetName);
-        layout.sizeDelta = Pair(rect.size, layout.sizeDelta, "size", widgetName);
+        layout.anchorMin = Pair(rect.anchorMin, layout.anchorMin, "rect.anchorMin", widgetName);
+        layout.anchorMax = Pair(rect.anchorMax, layout.anchorMax, "rect.anchorMax", widgetName);
+        layout.pivot = Pair(rect.pivot, layout.pivot, "rect.pivot", widgetName);
+        layout.anchoredPosition = Pair(rect.position, layout.anchoredPosition, "rect.position", widgetName);
+        layout.sizeDelta = Pair(rect.size, layout.sizeDelta, "rect.size", widgetName);
         return layout;
     }
 
@@ -352,7 +359,7 @@ public sealed class PopupTemplateLoader
             return fallback;
         }
 
-        return numbers.Length == 2 ? new Vector2(numbers[0], numbers[1]) : throw new TemplateFault($"rect.{member} of widget \"{widgetName}\" needs two numbers");
+        return numbers.Length == 2 ? new Vector2(numbers[0], numbers[1]) : throw new TemplateFault($"{member} of widget \"{widgetName}\" needs two numbers");
     }
 
     private static Color32 Colour(string? hex, Color32 fallback, string widgetName)

@@ -14,6 +14,9 @@ internal sealed class TemplateNode
     /// <summary>Degrees turned about the forward axis, counter-clockwise on screen.</summary>
     public float rotation;
 
+    /// <summary>Local scale [x, y] about the pivot; one on both axes when absent.</summary>
+    public float[]? scale;
+
     public TemplateImage? image;
 
     public TemplateText? text;
