@@ -244,7 +244,7 @@ internal sealed class InterfacePass : IDisposable
         codepoints.Update(label.text);
         var font = label.bold ? _bold : _regular;
         var pixels = CanvasPixels.ToScreen(canvasRect, _scale, _screenHeight);
-        TextLayout.Wrap(codepoints.Span, font, size, size * font.SpacingShare, pixels.Width, _lines);
+        size = TextLayout.WrapToFit(codepoints.Span, font, size, font.SpacingShare, pixels.Width, _lines);
         int alignment = (int)label.alignment;
         float across = alignment % 3 * 0.5f;
         float down = alignment / 3 * 0.5f;

@@ -7,6 +7,32 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal static class TextLayout
 {
+    /// <summary>A label is never drawn smaller than this share of its size to make a long word fit.</summary>
+    public const float SmallestFitShare = 0.5f;
+
+    /// <summary>
+    /// Like <see cref="Wrap"/>, but a word too wide for the label shrinks the whole label until it fits
+    /// (to at most <see cref="SmallestFitShare"/>), so a big number never runs off its panel. Gives the size used.
+    /// </summary>
+    public static float WrapToFit(ReadOnlySpan<int> text, IGlyphAdvances font, float pixelSize, float spacingShare, float maxWidth, List<TextLine> lines)
+    {
+        Wrap(text, font, pixelSize, pixelSize * spacingShare, maxWidth, lines);
+        float widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, line.Width);
+        }
+
+        if (widest <= maxWidth || maxWidth <= 0f)
+        {
+            return pixelSize;
+        }
+
+        float fitted = pixelSize * MathF.Max(SmallestFitShare, maxWidth / widest);
+        Wrap(text, font, fitted, fitted * spacingShare, maxWidth, lines);
+        return fitted;
+    }
+
     public static void Wrap(ReadOnlySpan<int> text, IGlyphAdvances font, float pixelSize, float spacing, float maxWidth, List<TextLine> lines)
     {
         lines.Clear();

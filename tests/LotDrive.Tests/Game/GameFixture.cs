@@ -67,12 +67,7 @@ internal sealed class GameFixture : IDisposable
     }
 
     /// <summary>Clicks the pointer at a car's projected screen centre, the way a player does: down in one frame, up in the next.</summary>
-    public void Click(CarItem car)
-    {
-        var centre = car.GetComponent<BoxCollider>()!.bounds.center;
-        var screen = CameraViewGizmo.Instance!.mainCamera!.WorldToScreenPoint(centre);
-        Click(new Vector2(screen.X, screen.Y));
-    }
+    public void Click(CarItem car) => Click(ScreenPoints.OfCar(car));
 
     /// <summary>Clicks at a screen point: down in one frame, up in the next.</summary>
     public void Click(Vector2 screenPoint)
@@ -83,12 +78,7 @@ internal sealed class GameFixture : IDisposable
     }
 
     /// <summary>Clicks the middle of a widget as it is drawn, the way a player presses a button.</summary>
-    public void Click(GameObject widget)
-    {
-        var rect = widget.GetComponent<UIRect>()!;
-        var canvas = UIRect.FindCanvas(widget)!;
-        Click(canvas.CanvasToScreenPoint(rect.GetCanvasRect().center));
-    }
+    public void Click(GameObject widget) => Click(ScreenPoints.OfWidget(widget));
 
     /// <summary>Runs frames until no car is moving (at most a few seconds of game time).</summary>
     public void Settle()

@@ -36,6 +36,22 @@ public class TextLayoutTests
         Assert.All(lines, line => Assert.Equal(10f * line.Length, line.Width));
     }
 
+    [Theory]
+    [InlineData("2147483647", 100f, 10f, "a word too wide shrinks the label to fit")]
+    [InlineData("12345678901234567890", 50f, 5f, "but never below half its size")]
+    [InlineData("Buy 500", 100f, 10f, "a label that fits keeps its size")]
+    public void A_word_too_wide_for_its_label_shrinks_the_label(string text, float width, float expectedSize, string situation)
+    {
+        var codepoints = new LabelCodepoints();
+        codepoints.Update(text);
+        var lines = new List<TextLine>();
+
+        float size = TextLayout.WrapToFit(codepoints.Span, new EvenFont(), 10f, 0f, width, lines);
+
+        Assert.True(Math.Abs(expectedSize - size) < 1e-4f, $"{situation}: {size}");
+        Assert.Single(lines);
+    }
+
     [Fact]
     public void Widths_follow_the_drawn_size_and_the_spacing_between_characters()
     {

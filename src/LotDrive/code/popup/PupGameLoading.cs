@@ -26,6 +26,9 @@ public sealed class PupGameLoading : ModalBase
 
     private Tween? fillTween;
 
+    // The 101 labels the bar can show, made once, so the bar's frames make no text.
+    private static readonly string[] PercentLabels = MakePercentLabels();
+
     public override void SetUp(object[] args)
     {
     }
@@ -53,7 +56,7 @@ public sealed class PupGameLoading : ModalBase
 
         if (progText is not null)
         {
-            progText.text = string.Format(CultureInfo.InvariantCulture, "{0:F0}%", progImg!.fillAmount * 100f);
+            progText.text = PercentLabels[(int)MathF.Round(Math.Clamp(progImg!.fillAmount, 0f, 1f) * 100f, MidpointRounding.AwayFromZero)];
         }
     }
 
@@ -125,6 +128,17 @@ public sealed class PupGameLoading : ModalBase
 
         progImg.fillAmount = 1f;
         Dismiss();
+    }
+
+    private static string[] MakePercentLabels()
+    {
+        var labels = new string[101];
+        for (int percent = 0; percent <= 100; percent++)
+        {
+            labels[percent] = string.Format(CultureInfo.InvariantCulture, "{0:F0}%", (float)percent);
+        }
+
+        return labels;
     }
 
     private static float Ratio(float elapsed, float duration) => duration <= 0f ? 1f : Math.Clamp(elapsed / duration, 0f, 1f);

@@ -1,0 +1,67 @@
+using LotDrive.Game;
+
+namespace LotDrive.Tests.Popups;
+
+public class GalleryTests
+{
+    [Fact]
+    public void The_gallery_opens_on_the_scene_in_use_and_pages_round_both_ways()
+    {
+        using var game = new ShippedGame().PastLoading();
+        game.Click("SceneButton");
+        var gallery = game.Top<PupSceneShow>()!;
+        Assert.Equal(0, gallery.Showing);
+        Assert.True(gallery.dui!.gameObject.activeInHierarchy);
+        Assert.False(gallery.getText!.gameObject.activeSelf);
+        Assert.True(gallery.getBtn!.gameObject.activeSelf);
+
+        game.Click("LeftButton");
+        Assert.Equal(gallery.sceneSprites.Count - 1, gallery.Showing);
+        Assert.Same(gallery.sceneSprites[^1], gallery.middle!.sprite);
+        game.Click("RightButton");
+        Assert.Equal(0, gallery.Showing);
+    }
+
+    [Theory]
+    [InlineData(35, 0.65f)]
+    [InlineData(0, 1f)]
+    public void A_locked_scene_is_covered_by_the_share_still_missing_and_offers_no_get_button(int progress, float cover)
+    {
+        using var game = new ShippedGame().PastLoading();
+        SceneDataManager.Instance!.setCarUnlockProg(1, progress);
+        game.Click("SceneButton");
+        var gallery = game.Top<PupSceneShow>()!;
+
+        game.Click("RightButton");
+
+        Assert.Equal(cover, gallery.mask!.transform.localScale.Y, 4);
+        Assert.False(gallery.getBtn!.gameObject.activeSelf);
+        Assert.Contains($"{progress}%", gallery.progressText!.text);
+    }
+
+    [Fact]
+    public void Choosing_an_unlocked_scene_stores_it_and_closing_shows_it_on_the_board()
+    {
+        using var game = new ShippedGame().PastLoading();
+        var scenes = SceneDataManager.Instance!;
+        scenes.setCarUnlockProg(2, 100);
+        game.Click("SceneButton");
+        var gallery = game.Top<PupSceneShow>()!;
+        game.Click("RightButton");
+        game.Click("RightButton");
+        Assert.True(gallery.getText!.gameObject.activeInHierarchy);
+
+        game.Click("GetButton");
+
+        Assert.Equal(2, game.Data.SceneId);
+        Assert.True(gallery.dui!.gameObject.activeInHierarchy);
+        Assert.False(gallery.getText.gameObject.activeSelf);
+        Assert.True(scenes.sceneShowObjects[0].activeSelf, "the board keeps its backdrop until the gallery closes");
+
+        game.Click("BackButton");
+
+        Assert.Equal(0, game.Popups.OpenModalCount);
+        Assert.True(scenes.sceneShowObjects[2].activeSelf);
+        Assert.False(scenes.sceneShowObjects[0].activeSelf);
+    }
+}
