@@ -25,7 +25,7 @@ public static class WindowRun
         session.Engine.InputSource = new WindowInput(session.Host);
         using var renderer = new Rendering.Renderer(session.Engine);
         renderer.BakeAhead(session.Content.Pictures.Values);
-        var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card);
+        var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card, renderer.BoldFont);
         return Loop(options, session, window, renderer, card, clock);
     }
 

@@ -1,4 +1,5 @@
 using System.Drawing;
+using LotDrive.Desktop.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -25,8 +26,15 @@ public sealed class AdvertisementCardDrawing
     private static readonly string[] Countdown = MakeCountdownTexts();
 
     private readonly AdvertisementCard _card;
+    private readonly UiFont _font;
+    private readonly LabelCodepoints _text = new();
 
-    public AdvertisementCardDrawing(AdvertisementCard card) => _card = card;
+    /// <summary>Draws the card in the interface's own bold face, so it looks like the rest of the game.</summary>
+    internal AdvertisementCardDrawing(AdvertisementCard card, UiFont font)
+    {
+        _card = card;
+        _font = font;
+    }
 
     public void Draw(double now)
     {
@@ -54,7 +62,7 @@ public sealed class AdvertisementCardDrawing
     }
 
     // The picture area holds the countdown while it runs, then a thank-you.
-    private static void DrawPicture(RectangleF picture, int secondsLeft)
+    private void DrawPicture(RectangleF picture, int secondsLeft)
     {
         Raylib.DrawRectangleGradientV((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height, PictureTop, PictureBottom);
         if (secondsLeft > 0)
@@ -70,7 +78,7 @@ public sealed class AdvertisementCardDrawing
         }
     }
 
-    private static void DrawCloseButton(RectangleF button, bool canClose)
+    private void DrawCloseButton(RectangleF button, bool canClose)
     {
         float edge = MathF.Max(2f, button.Height * 0.08f);
         Raylib.DrawRectangleRounded(ToRaylib(button, 0, edge), 1f, Segments, canClose ? GoEdge : WaitingEdge);
@@ -78,11 +86,19 @@ public sealed class AdvertisementCardDrawing
         DrawCentred(canClose ? "Close" : "Please wait", button, button.Y + button.Height * 0.28f, button.Height * 0.45f, Color.White);
     }
 
-    private static void DrawCentred(string text, RectangleF area, float top, float size, Color color)
+    private void DrawCentred(string text, RectangleF area, float top, float size, Color color)
     {
-        int fontSize = Math.Max(10, (int)size);
-        int textWidth = Raylib.MeasureText(text, fontSize);
-        Raylib.DrawText(text, (int)(area.X + (area.Width - textWidth) / 2f), (int)top, fontSize, color);
+        float fontSize = MathF.Max(10f, size);
+        _text.Update(text);
+        float scale = fontSize / _font.BaseSize;
+        float spacing = fontSize * _font.SpacingShare;
+        float textWidth = 0f;
+        foreach (int codepoint in _text.Span)
+        {
+            textWidth += _font.Advance(codepoint) * scale + spacing;
+        }
+
+        _font.DrawLine(_text.Span, new System.Numerics.Vector2(MathF.Round(area.X + (area.Width - textWidth) / 2f), MathF.Round(top)), fontSize, color);
     }
 
     private static Raylib_cs.Rectangle ToRaylib(RectangleF area, float dx = 0, float dy = 0) =>

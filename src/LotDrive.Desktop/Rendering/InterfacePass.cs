@@ -44,6 +44,8 @@ internal sealed class InterfacePass : IDisposable
         _panelShadow = Textures.FromPixels(SoftShapes.PanelShadow(ShadowTextureSize, ShadowTextureRadius, ShadowTextureBlur), ShadowTextureSize, ShadowTextureSize);
     }
 
+    public UiFont BoldFont => _bold;
+
     public void Draw(Scene scene, Screen screen)
     {
         _screenHeight = screen.height;

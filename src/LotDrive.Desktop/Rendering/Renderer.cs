@@ -38,6 +38,9 @@ public sealed class Renderer : IFrameRenderer
         }
     }
 
+    /// <summary>The interface's bold face, for what the window draws beside the scene.</summary>
+    internal UiFont BoldFont => _interfacePass.BoldFont;
+
     public void Draw()
     {
         for (int i = 0; i < PicturesPerFrame && _toBake.TryDequeue(out var picture); i++)
