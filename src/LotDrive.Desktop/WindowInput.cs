@@ -33,7 +33,19 @@ public sealed class WindowInput : IInputSource
         state.Set(pointer, pressed, Raylib.IsMouseButtonDown(MouseButton.Left));
         AddKey(state, KeyboardKey.P, Key.P);
         AddKey(state, KeyboardKey.Enter, Key.Return);
+        AddKey(state, KeyboardKey.KpEnter, Key.Return);
         AddKey(state, KeyboardKey.Escape, Key.Escape);
+        AddKey(state, KeyboardKey.Space, Key.Space);
+        AddKey(state, KeyboardKey.R, Key.R);
+        AddKey(state, KeyboardKey.M, Key.M);
+        AddKey(state, KeyboardKey.Z, Key.Z);
+        AddKey(state, KeyboardKey.Tab, Key.Tab);
+        AddKey(state, KeyboardKey.Left, Key.Left);
+        AddKey(state, KeyboardKey.Right, Key.Right);
+        AddKey(state, KeyboardKey.Up, Key.Up);
+        AddKey(state, KeyboardKey.Down, Key.Down);
+        state.ControlHeld = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        state.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
     }
 
     // Escape closes a card once it may be closed, as the back key does on a phone.

@@ -24,6 +24,12 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
 
+    /// <summary>A Control key is held (for shortcuts such as Ctrl+Z).</summary>
+    public bool ControlHeld { get; set; }
+
+    /// <summary>A Shift key is held (Shift+Tab goes backwards).</summary>
+    public bool ShiftHeld { get; set; }
+
     /// <summary>Replaces the state with a new sample; called by the frame loop through an <see cref="IInputSource"/>.</summary>
     public void Set(Vector2 pointer, bool pressedThisFrame, bool held, bool releasedThisFrame = false)
     {
@@ -32,6 +38,8 @@ public sealed class InputState
         PointerHeld = held;
         PointerReleasedThisFrame = releasedThisFrame;
         PressTakenByInterface = false;
+        ControlHeld = false;
+        ShiftHeld = false;
         _keysDown.Clear();
     }
 

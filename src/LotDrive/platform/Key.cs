@@ -7,4 +7,12 @@ public enum Key
     Return,
     Escape,
     Space,
+    R,
+    M,
+    Z,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
 }

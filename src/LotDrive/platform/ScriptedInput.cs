@@ -11,12 +11,20 @@ public sealed class ScriptedInput : IInputSource
     private readonly Queue<Vector2> _presses = new();
     private readonly List<Key> _keys = new();
     private bool _down;
+    private bool _control;
+    private bool _shift;
 
     public Vector2 Pointer { get; set; }
 
     public void QueuePress(Vector2 screenPoint) => _presses.Enqueue(screenPoint);
 
-    public void QueueKey(Key key) => _keys.Add(key);
+    /// <summary>Queues a key for the next frame, with Control or Shift held if asked.</summary>
+    public void QueueKey(Key key, bool control = false, bool shift = false)
+    {
+        _keys.Add(key);
+        _control |= control;
+        _shift |= shift;
+    }
 
     public void Sample(InputState state)
     {
@@ -41,6 +49,10 @@ public sealed class ScriptedInput : IInputSource
             state.PressKey(key);
         }
 
+        state.ControlHeld = _control;
+        state.ShiftHeld = _shift;
         _keys.Clear();
+        _control = false;
+        _shift = false;
     }
 }

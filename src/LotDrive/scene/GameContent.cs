@@ -49,7 +49,9 @@ public sealed class GameContent
             .Register<LotDrive.Game.CarShppItem>()
             .Register<LotDrive.Game.PupCarShow>()
             .Register<LotDrive.Game.PupCarSucces>()
-            .Register<LotDrive.Game.PupSceneShow>();
+            .Register<LotDrive.Game.PupSceneShow>()
+            .Register<LotDrive.Game.LevelSlot>()
+            .Register<LotDrive.Game.PupLevelSelect>();
         return this;
     }
 }

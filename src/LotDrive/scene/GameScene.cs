@@ -32,6 +32,8 @@ public static class GameScene
         Add<LocalMyData>(scene);
         Add<CoinManager>(scene);
         Add<LevelManager>(scene);
+        Add<RecordManager>(scene);
+        Add<MoveCounter>(scene);
         Add<CarDataManager>(scene);
         Add<SceneDataManager>(scene);
         Add<HintManager>(scene);

@@ -11,6 +11,8 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     private const string LevelKey = "levellevel";
     private const string CoinKey = "CoinCoin";
     private const string SceneKey = "SceneId";
+    private const string HighestLevelKey = "HighestLevel";
+    private const string MutedKey = "SoundMuted";
 
     /// <summary>The level being played, counted from 1.</summary>
     public int level
@@ -31,6 +33,20 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     {
         get => Read(SceneKey, 0);
         set => Write(SceneKey, value);
+    }
+
+    /// <summary>The highest level the player has reached; replaying an earlier level leaves it where it is.</summary>
+    public int highestLevel
+    {
+        get => Math.Max(Read(HighestLevelKey, 1), level);
+        set => Write(HighestLevelKey, value);
+    }
+
+    /// <summary>Whether the player has switched the sound off (M).</summary>
+    public bool soundMuted
+    {
+        get => Read(MutedKey, 0) != 0;
+        set => Write(MutedKey, value ? 1 : 0);
     }
 
     private int Read(string key, int defaultValue) => Engine.Preferences.GetInt(key, defaultValue);

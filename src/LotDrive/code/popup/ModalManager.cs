@@ -17,6 +17,9 @@ public class ModalManager : Component
     public string gameCarSucces = "gameCarSucces";
     public string gameTips = "gameTips";
 
+    /// <summary>Registry name of the level list, which the HUD registers beside the eight popups.</summary>
+    public string gameLevelPup = "gameLevelPup";
+
     /// <summary>The interface layer every opened popup is placed under; set at authoring.</summary>
     public GameObject? modalContainer;
 

@@ -35,6 +35,19 @@ public sealed class PupGameWin : ModalBase
 
     private CarShowListItem? sceneItem;
 
+    /// <summary>The three stars (star signs), lit one by one for the result; the colours of a lit and an unlit one.</summary>
+    public List<Text> starLabels = new();
+
+    public Color32 litStarColor = new(255, 210, 63);
+
+    public Color32 unlitStarColor = new(223, 228, 236);
+
+    /// <summary>The taps the win took beside the fewest that win.</summary>
+    public Text? movesText;
+
+    /// <summary>Stars this win earned.</summary>
+    public int EarnedStars { get; private set; }
+
     /// <summary>The scene this win advanced, or −1 when every scene that wins unlock is unlocked.</summary>
     public int UnlockSceneId => unlockSceneId;
 
@@ -44,13 +57,15 @@ public sealed class PupGameWin : ModalBase
         var levels = LevelManager.Instance!;
         int level = levels.getLevel();
         SDKManager.Instance?.LogLevelEvent("level_pass", level);
-        levels.setLevel(level + 1);
+        StoreNextLevel(levels, level);
         CoinManager.Instance!.Credit(RewardCoins);
         AdvanceFirstLockedScene();
         if (coinText is not null)
         {
             coinText.text = CoinManager.Instance.getCoin().ToString(CultureInfo.InvariantCulture);
         }
+
+        ShowResult(level);
     }
 
     public override void Start() => nextLevelBtn?.onClick.AddListener(OnLevelNext);
@@ -63,6 +78,45 @@ public sealed class PupGameWin : ModalBase
         if (LevelManager.Instance!.getLevel() >= FirstLevelWithAdvertisement)
         {
             SDKManager.Instance?.playInterstitialAd(null);
+        }
+    }
+
+    // A replayed level never lowers the stored level: the win goes on to the larger of the next level
+    // and the highest reached. In plain play the highest is the level just won, so that is the next one.
+    private static void StoreNextLevel(LevelManager levels, int wonLevel)
+    {
+        var data = LocalMyData.Instance!;
+        int highest = data.highestLevel;
+        int next = Math.Max(wonLevel + 1, highest);
+        levels.setLevel(next);
+        if (next > highest)
+        {
+            data.highestLevel = next;
+        }
+    }
+
+    private void ShowResult(int level)
+    {
+        var counter = MoveCounter.Instance;
+        if (counter is null)
+        {
+            return;
+        }
+
+        int taps = counter.Taps;
+        int fewest = counter.FewestTaps;
+        EarnedStars = Stars.For(taps, fewest);
+        RecordManager.Instance?.Submit(level, taps, EarnedStars);
+        for (int i = 0; i < starLabels.Count; i++)
+        {
+            starLabels[i].color = i < EarnedStars ? litStarColor : unlitStarColor;
+        }
+
+        if (movesText is not null)
+        {
+            movesText.text = fewest > 0
+                ? string.Format(CultureInfo.InvariantCulture, "{0} moves · fewest {1}", taps, fewest)
+                : string.Format(CultureInfo.InvariantCulture, "{0} moves", taps);
         }
     }
 

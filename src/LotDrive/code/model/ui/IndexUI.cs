@@ -22,7 +22,24 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>The balance, kept up to date whatever changes it.</summary>
     public Text? coinText;
 
+    /// <summary>Starts the level over (also R).</summary>
+    public Button? restartBtn;
+
+    /// <summary>Takes back the last tap (also Ctrl+Z).</summary>
+    public Button? undoBtn;
+
+    /// <summary>Opens the level list.</summary>
+    public Button? levelsBtn;
+
+    /// <summary>The taps made on this level beside the fewest that win it.</summary>
+    public Text? movesText;
+
+    /// <summary>Where the level list's template is read from; it is registered beside the eight popups.</summary>
+    public const string LevelListTemplate = "popupp/popupLevels";
+
     private int shownCoins = -1;
+    private int shownTaps = -1;
+    private int shownFewest = -1;
 
     public override void Start()
     {
@@ -31,10 +48,45 @@ public sealed class IndexUI : Singleton<IndexUI>
         shopBtn?.onClick.AddListener(onShop_Click);
         sceneBtn?.onClick.AddListener(onScene_Click);
         carBtn?.onClick.AddListener(onCar_Click);
+        restartBtn?.onClick.AddListener(Restart);
+        levelsBtn?.onClick.AddListener(OpenLevelList);
+        var popups = ModalManager.Instance;
+        popups?.RegisterModal(popups.gameLevelPup, Engine.LoadTemplate(LevelListTemplate));
     }
 
-    // The label is written only when the balance changes, so an idle frame makes no text.
     public override void Update()
+    {
+        if (Engine.Input.GetKeyDown(Key.R))
+        {
+            Restart();
+        }
+
+        ShowCoins();
+        ShowMoves();
+    }
+
+    /// <summary>Builds the current level again from its start, as the hint button does, without the offer. Not while a popup is open.</summary>
+    public void Restart()
+    {
+        if (ModalManager.Instance is { OpenModalCount: > 0 })
+        {
+            return;
+        }
+
+        CameraViewGizmo.Instance!.clearScene();
+        TilemapLoader.Instance!.initTileMapData();
+    }
+
+    public void OpenLevelList()
+    {
+        if (ModalManager.Instance is { OpenModalCount: 0 } popups)
+        {
+            popups.OpenModal(popups.gameLevelPup, Array.Empty<object>());
+        }
+    }
+
+    // Labels are written only when what they show changes, so an idle frame makes no text.
+    private void ShowCoins()
     {
         if (coinText is null || LocalMyData.Instance is not { } data)
         {
@@ -46,6 +98,25 @@ public sealed class IndexUI : Singleton<IndexUI>
         {
             shownCoins = coins;
             coinText.text = coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowMoves()
+    {
+        if (movesText is null || MoveCounter.Instance is not { } counter)
+        {
+            return;
+        }
+
+        int taps = counter.Taps;
+        int fewest = counter.FewestTaps;
+        if (taps != shownTaps || fewest != shownFewest)
+        {
+            shownTaps = taps;
+            shownFewest = fewest;
+            movesText.text = fewest > 0
+                ? string.Format(CultureInfo.InvariantCulture, "MOVES {0} / {1}", taps, fewest)
+                : string.Format(CultureInfo.InvariantCulture, "MOVES {0}", taps);
         }
     }
 

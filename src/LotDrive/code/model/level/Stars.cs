@@ -1,0 +1,17 @@
+namespace LotDrive.Game;
+
+/// <summary>How many stars a win earns: three in the fewest taps, two in at most half as many again, else one.</summary>
+public static class Stars
+{
+    public const int Most = 3;
+
+    public static int For(int taps, int fewestTaps)
+    {
+        if (fewestTaps <= 0 || taps <= fewestTaps)
+        {
+            return Most;
+        }
+
+        return taps * 2 <= fewestTaps * 3 ? 2 : 1;
+    }
+}
