@@ -21,6 +21,11 @@ internal sealed class InterfacePass : IDisposable
     private const float PressedScale = 0.94f;
     private const float PressedShade = 0.82f;
 
+    /// <summary>The ring round a button chosen with the keyboard, in canvas units.</summary>
+    private const float FocusRingGap = 12f;
+    private const float FocusRingWidth = 8f;
+    private static readonly Color FocusRingColor = new(255, 210, 63, 255);
+
     private const int ShadowTextureSize = 64;
     private const float ShadowTextureBlur = 12f;
     private const float ShadowTextureRadius = 14f;
@@ -97,6 +102,11 @@ internal sealed class InterfacePass : IDisposable
             DrawTree(widget.GetChild(i), local, space);
         }
 
+        if (widget.GetComponent<Button>() is { isFocused: true })
+        {
+            DrawFocusRing(space.ToCanvas(local));
+        }
+
         if (turned)
         {
             Rlgl.PopMatrix();
@@ -124,6 +134,16 @@ internal sealed class InterfacePass : IDisposable
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
         Rlgl.Translatef(-x, -y, 0f);
         return true;
+    }
+
+    private void DrawFocusRing(Rect canvasRect)
+    {
+        var pixels = CanvasPixels.ToScreen(canvasRect, _scale, _screenHeight);
+        float gap = FocusRingGap * _scale;
+        var ring = new Rectangle(pixels.X - gap, pixels.Y - gap, pixels.Width + 2f * gap, pixels.Height + 2f * gap);
+        // Wide buttons are pills; square ones (the HUD's) have rounded corners.
+        float roundness = ring.Width > 1.5f * ring.Height ? 1f : 0.55f;
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 0, MathF.Max(2f, FocusRingWidth * _scale), FocusRingColor);
     }
 
     private Color Shaded(Color32 color)

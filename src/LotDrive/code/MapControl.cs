@@ -146,7 +146,8 @@ public sealed class MapControl : Singleton<MapControl>
             clickLevelhINT?.Clear();
         }
 
-        if (input.GetKeyDown(Key.Return) && clickLevelhINT is not null)
+        // With a car highlighted for keyboard play, Enter taps that car instead.
+        if (input.GetKeyDown(Key.Return) && clickLevelhINT is not null && KeyboardPlay.Instance?.Highlighted is null)
         {
             SaveRecording();
         }
@@ -177,7 +178,14 @@ public sealed class MapControl : Singleton<MapControl>
             return;
         }
 
+        TapCar(car);
+    }
+
+    /// <summary>A player's tap on a car, by pointer or keyboard: recorded, counted, and handed to the car.</summary>
+    public void TapCar(CarItem car)
+    {
         RecordTap(car);
+        MoveCounter.Instance?.CountTap();
         car.OnObjectClicked();
     }
 

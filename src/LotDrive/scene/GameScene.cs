@@ -41,6 +41,7 @@ public static class GameScene
         Add<MapControl>(scene);
         Add<ModalManager>(scene);
         Add<PopupKeys>(scene);
+        Add<KeyboardPlay>(scene);
         Add<CameraViewGizmo>(scene);
         Add<TilemapLoader>(scene);
         scene.Add(new GameObject(SDKManager.ObjectName)).AddComponent<SDKManager>();

@@ -3,18 +3,19 @@ using LotDrive.Platform;
 namespace LotDrive.Game;
 
 /// <summary>
-/// Escape presses the cancel button (close, back, decline) of the popup on top, as a desktop window's
-/// Escape does. Popups without one, the loading bar and the level-complete popup, stay.
+/// The keyboard in the popups, as in a desktop window: Tab goes through the buttons of the popup on
+/// top and Enter presses the chosen one; Escape presses its cancel button (close, back, decline).
+/// Popups without one, the loading bar and the level-complete popup, stay.
 /// </summary>
 public sealed class PopupKeys : Component
 {
     public override void Update()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape) || ModalManager.Instance?.TopModal is not { } top)
+        var top = ModalManager.Instance?.TopModal;
+        Engine.Interface.FocusScope = top;
+        if (top is not null && Engine.Input.GetKeyDown(Key.Escape))
         {
-            return;
+            Button.FindCancel(top)?.onClick.Invoke();
         }
-
-        Button.FindCancel(top)?.onClick.Invoke();
     }
 }

@@ -18,6 +18,12 @@ public sealed class Button : Component
     /// <summary>Held down with the pointer still over it; a renderer shows it pushed in.</summary>
     public bool isPressed { get; internal set; }
 
+    /// <summary>Chosen with the keyboard (Tab); Enter or Space clicks it. A renderer rings it.</summary>
+    public bool isFocused { get; internal set; }
+
+    /// <summary>Whether the button can be clicked now: enabled, interactable and shown.</summary>
+    public bool IsClickable => enabled && interactable && gameObject.activeInHierarchy && !gameObject.DestroyRequested;
+
     /// <summary>The first active, interactable cancel button in a widget tree, depth first; empty when there is none.</summary>
     public static Button? FindCancel(GameObject root)
     {
@@ -47,5 +53,6 @@ public sealed class Button : Component
     {
         onClick = onClick.Copy();
         isPressed = false;
+        isFocused = false;
     }
 }

@@ -13,13 +13,37 @@ public sealed class InterfaceInput
     // Reused on every press; the frame loop runs on one thread.
     private static readonly List<Canvas> Canvases = new();
 
+    private readonly List<Button> _focusable = new();
     private Button? _held;
+    private Button? _focused;
+    private GameObject? _focusScope;
 
     /// <summary>The button the pointer went down on and still holds; empty otherwise.</summary>
     public Button? HeldButton => _held;
 
+    /// <summary>The button chosen with the keyboard; empty until Tab is pressed in a focus scope.</summary>
+    public Button? FocusedButton => _focused;
+
+    /// <summary>
+    /// The widget tree whose buttons Tab goes through (the window on top); empty when the keyboard is
+    /// not the interface's. Setting another scope drops the focus.
+    /// </summary>
+    public GameObject? FocusScope
+    {
+        get => _focusScope;
+        set
+        {
+            if (!ReferenceEquals(value, _focusScope))
+            {
+                _focusScope = value;
+                Focus(null);
+            }
+        }
+    }
+
     public void Process(Scene scene, InputState input)
     {
+        ProcessKeys(input);
         if (input.PointerPressedThisFrame)
         {
             Press(scene, input);
@@ -43,6 +67,77 @@ public sealed class InterfaceInput
             var clicked = over && input.PointerReleasedThisFrame ? _held : null;
             Release();
             clicked?.onClick.Invoke();
+        }
+    }
+
+    /// <summary>Tab and Shift+Tab go through the scope's clickable buttons in layout order; Enter or Space clicks the focused one.</summary>
+    private void ProcessKeys(InputState input)
+    {
+        if (_focusScope is null || _focusScope.DestroyRequested)
+        {
+            return;
+        }
+
+        if (_focused is not null && !_focused.IsClickable)
+        {
+            Focus(null);
+        }
+
+        if (input.GetKeyDown(Key.Tab))
+        {
+            MoveFocus(input.ShiftHeld ? -1 : 1);
+        }
+        else if (_focused is not null && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.Space)))
+        {
+            _focused.onClick.Invoke();
+        }
+    }
+
+    private void MoveFocus(int step)
+    {
+        _focusable.Clear();
+        CollectClickable(_focusScope!, _focusable);
+        if (_focusable.Count == 0)
+        {
+            Focus(null);
+            return;
+        }
+
+        int index = _focused is null ? -1 : _focusable.IndexOf(_focused);
+        int next = index < 0 ? (step > 0 ? 0 : _focusable.Count - 1) : (index + step + _focusable.Count) % _focusable.Count;
+        Focus(_focusable[next]);
+        _focusable.Clear();
+    }
+
+    private void Focus(Button? button)
+    {
+        if (_focused is not null)
+        {
+            _focused.isFocused = false;
+        }
+
+        _focused = button;
+        if (button is not null)
+        {
+            button.isFocused = true;
+        }
+    }
+
+    private static void CollectClickable(GameObject widget, List<Button> into)
+    {
+        if (!widget.activeSelf || widget.DestroyRequested)
+        {
+            return;
+        }
+
+        if (widget.GetComponent<Button>() is { IsClickable: true } button)
+        {
+            into.Add(button);
+        }
+
+        for (int i = 0; i < widget.childCount; i++)
+        {
+            CollectClickable(widget.GetChild(i), into);
         }
     }
 
@@ -96,7 +191,7 @@ public sealed class InterfaceInput
         }
     }
 
-    private static bool IsLive(Button button) => button.enabled && button.interactable && button.gameObject.activeInHierarchy && !button.gameObject.DestroyRequested;
+    private static bool IsLive(Button button) => button.IsClickable;
 
     // Later siblings draw over earlier ones and children over their parent, so the search runs backwards.
     private static GameObject? HitChildren(GameObject parent, Rect parentRect, UISpace parentSpace, Vector2 point)

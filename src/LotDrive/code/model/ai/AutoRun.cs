@@ -75,6 +75,7 @@ public sealed class AutoRun : Singleton<AutoRun>
         }
 
         runIndex++;
+        MoveCounter.Instance?.CountTap();
         cars[carIndex].OnObjectClicked();
     }
 

@@ -1,0 +1,68 @@
+using LotDrive.Game;
+using LotDrive.Platform;
+using LotDrive.Tests.Popups;
+
+namespace LotDrive.Tests.Play;
+
+public class LevelListTests
+{
+    [Fact]
+    public void The_list_shows_every_level_reached_and_a_replayed_win_keeps_the_highest_level()
+    {
+        using var game = new ShippedGame().PastLoading();
+        game.Data.level = 4;
+        game.Click("LevelsButton");
+        var list = game.Top<PupLevelSelect>()!;
+        Assert.True(list.slots[3].button!.interactable);
+        Assert.False(list.slots[4].button!.interactable);
+        Assert.True(list.slots[3].currentMark!.activeSelf);
+
+        game.Click("Level1");
+        Assert.Equal(0, game.Popups.OpenModalCount);
+        Assert.Equal(2, game.Data.level);
+        Assert.Equal("2", IndexUI.Instance!.levelText!.text);
+
+        game.PlayStoredAnswer();
+        Assert.Equal(4, game.Data.level);
+        Assert.Equal(PupGameWin.RewardCoins, game.Data.Coin);
+        game.Click("NextButton");
+        Assert.Equal("4", IndexUI.Instance.levelText.text);
+    }
+
+    [Fact]
+    public void Pages_run_round_and_name_their_levels()
+    {
+        using var game = new ShippedGame().PastLoading();
+        game.Data.level = 45;
+        game.Click("LevelsButton");
+        var list = game.Top<PupLevelSelect>()!;
+        Assert.Equal(2, list.Page);
+        Assert.Equal(3, list.PageCount);
+        Assert.Equal("Levels 41–60", list.pageText!.text);
+
+        game.Click("RightButton");
+        Assert.Equal(0, list.Page);
+        game.Click("LeftButton");
+        Assert.Equal(2, list.Page);
+        Assert.Equal(45, list.slots[4].Level);
+        Assert.False(list.slots[5].button!.interactable);
+    }
+
+    [Fact]
+    public void Restart_builds_the_level_afresh_and_the_counter_starts_again()
+    {
+        using var game = new ShippedGame().PastLoading();
+        var answer = HintManager.Instance!.FindAnswer(1)!;
+        game.Click(MapControl.Instance!.carItems[answer[0]]);
+        game.Settle();
+        Assert.Equal(1, MoveCounter.Instance!.Taps);
+        Assert.Equal("MOVES 1 / " + answer.Count, IndexUI.Instance!.movesText!.text);
+
+        game.PressKey(Key.R);
+        game.World.Frame();
+
+        Assert.Equal(0, MoveCounter.Instance.Taps);
+        Assert.All(MapControl.Instance.carItems, car => Assert.Equal(car.StartPos, car.carPos));
+        Assert.Equal("MOVES 0 / " + answer.Count, IndexUI.Instance.movesText.text);
+    }
+}
