@@ -6,7 +6,7 @@ namespace LotDrive.Desktop;
 /// <summary>
 /// The game's window: portrait, resizable, anti-aliased where the display allows it. Once per frame
 /// <see cref="Sync"/> hands the engine the window's size, its trips to the background and back, and
-/// applies the game's target frame rate.
+/// applies the game's target frame rate; F11 toggles the whole screen.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -44,6 +44,12 @@ public sealed class GameWindow : IDisposable
 
     public void Sync(Engine engine)
     {
+        // F11 is the window's own key: the whole screen, or back to the window.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         if (width != engine.Screen.width || height != engine.Screen.height)

@@ -23,6 +23,8 @@ public static class WindowRun
         }
 
         session.Engine.InputSource = new WindowInput(session.Host);
+        using var audio = Audio.RaylibAudio.Open();
+        session.Engine.Audio = audio;
         using var renderer = new Rendering.Renderer(session.Engine);
         renderer.BakeAhead(session.Content.Pictures.Values);
         var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card, renderer.BoldFont);

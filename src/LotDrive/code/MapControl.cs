@@ -187,6 +187,10 @@ public sealed class MapControl : Singleton<MapControl>
         RecordTap(car);
         MoveCounter.Instance?.CountTap();
         car.OnObjectClicked();
+        if (!car.isMove)
+        {
+            SoundManager.Instance?.Play(SoundNames.Bump);
+        }
     }
 
     /// <summary>Files the recording under the level below the current one: the level just won once the win has advanced it.</summary>

@@ -56,6 +56,9 @@ public sealed class Engine : IDisposable
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>Plays sounds; set by a window backend with a sound device, empty otherwise (the game is then silent).</summary>
+    public IAudioOutput? Audio { get; set; }
+
     /// <summary>Draws the frame; set by a window backend, empty when headless.</summary>
     public Action? Render { get; set; }
 

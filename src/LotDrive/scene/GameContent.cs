@@ -30,6 +30,9 @@ public sealed class GameContent
     /// <summary>The price in coins of each car skin, by art index.</summary>
     public List<int> CarPrices { get; init; } = new();
 
+    /// <summary>The sound effects by name.</summary>
+    public Dictionary<string, SoundClip> Sounds { get; init; } = new(StringComparer.Ordinal);
+
     /// <summary>The classes popup and interface templates may name.</summary>
     public ComponentRegistry Classes { get; init; } = new();
 

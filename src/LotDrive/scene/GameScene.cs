@@ -42,6 +42,7 @@ public static class GameScene
         Add<ModalManager>(scene);
         Add<PopupKeys>(scene);
         Add<KeyboardPlay>(scene);
+        Add<SoundManager>(scene);
         Add<CameraViewGizmo>(scene);
         Add<TilemapLoader>(scene);
         scene.Add(new GameObject(SDKManager.ObjectName)).AddComponent<SDKManager>();
@@ -141,5 +142,6 @@ public static class GameScene
         scenes.sceneSprites = content.ScenePictures;
 
         scene.FindFirstActive<ModalManager>()!.modalContainer = popupLayer;
+        scene.FindFirstActive<SoundManager>()!.sounds = content.Sounds;
     }
 }

@@ -18,6 +18,7 @@ public static class StandardContent
             CarTemplates = CarModels.BuildTemplates(),
             Backdrops = Backdrops.Build(),
             CarPrices = CarPrices.CreateList(),
+            Sounds = GameSounds.Build(),
         };
         AddCarPictures(content);
         AddScenePictures(content);

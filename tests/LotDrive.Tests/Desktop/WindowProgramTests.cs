@@ -26,6 +26,22 @@ public sealed class WindowProgramTests : IDisposable
     }
 
     [Fact]
+    public void A_window_run_prints_no_error_line_and_without_a_sound_device_says_once_that_it_is_silent()
+    {
+        DesktopProcess.RequireDisplay();
+
+        var (exitCode, _, error) = DesktopProcess.Run("--data-dir", _data, "--frames", "30");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, line => line.StartsWith("error", StringComparison.OrdinalIgnoreCase) || line.Contains("WARNING"));
+        if (!LotDrive.Desktop.Audio.AudioDevices.MayBePresent())
+        {
+            Assert.Single(lines, line => line.Contains("Sound is off"));
+        }
+    }
+
+    [Fact]
     public void A_window_run_with_no_display_says_so_and_exits_1()
     {
         var (exitCode, _, error) = DesktopProcess.Run(withoutDisplay: true, "--data-dir", _data, "--frames", "5");

@@ -66,6 +66,7 @@ public sealed class PupGameWin : ModalBase
         }
 
         ShowResult(level);
+        SoundManager.Instance?.Play(SoundNames.LevelWon);
     }
 
     public override void Start() => nextLevelBtn?.onClick.AddListener(OnLevelNext);

@@ -18,6 +18,9 @@ public sealed class InterfaceInput
     private Button? _focused;
     private GameObject? _focusScope;
 
+    /// <summary>Runs after every click of a button, by pointer or keyboard (a click sound, say).</summary>
+    public event Action<Button>? Clicked;
+
     /// <summary>The button the pointer went down on and still holds; empty otherwise.</summary>
     public Button? HeldButton => _held;
 
@@ -66,7 +69,10 @@ public sealed class InterfaceInput
         {
             var clicked = over && input.PointerReleasedThisFrame ? _held : null;
             Release();
-            clicked?.onClick.Invoke();
+            if (clicked is not null)
+            {
+                Click(clicked);
+            }
         }
     }
 
@@ -89,8 +95,14 @@ public sealed class InterfaceInput
         }
         else if (_focused is not null && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.Space)))
         {
-            _focused.onClick.Invoke();
+            Click(_focused);
         }
+    }
+
+    private void Click(Button button)
+    {
+        button.onClick.Invoke();
+        Clicked?.Invoke(button);
     }
 
     private void MoveFocus(int step)

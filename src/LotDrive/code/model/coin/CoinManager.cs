@@ -13,7 +13,14 @@ public sealed class CoinManager : Singleton<CoinManager>
     }
 
     /// <summary>Adds coins to the balance; a balance that would pass the largest 32-bit value stops at it.</summary>
-    public void Credit(int coins) => setCoin(coins, isFlus: true);
+    public void Credit(int coins)
+    {
+        setCoin(coins, isFlus: true);
+        if (coins > 0)
+        {
+            SoundManager.Instance?.Play(SoundNames.Coins);
+        }
+    }
 
     /// <summary>
     /// A balance plus an amount, held within the 32-bit range: a shop that credits without bound
