@@ -34,7 +34,7 @@ public sealed class DesktopCommandLine
 
     private readonly Option<bool> _headless = new("--headless")
     {
-        Description = "Run without a window, in fixed steps of 1/60 s; needs --frames or --seconds",
+        Description = "Run without a window, in fixed steps of 1/60 s; needs --frames, --seconds or --autoplay",
     };
 
     private readonly Option<int?> _frames = new("--frames")
@@ -65,6 +65,13 @@ public sealed class DesktopCommandLine
         CustomParser = result => ParsePositive<float>(result, "a number greater than 0"),
     };
 
+    private readonly Option<LevelRange?> _autoplay = new("--autoplay")
+    {
+        Description = "Play levels A to B with their stored answers, pressing as a player would; exit 0 once B is won, 1 at the first level not won",
+        HelpName = "A-B",
+        CustomParser = ParseLevelRange,
+    };
+
     private readonly RootCommand _root = new("LotDrive, a parking-lot puzzle.");
 
     public DesktopCommandLine()
@@ -80,6 +87,7 @@ public sealed class DesktopCommandLine
         _root.Options.Add(_seconds);
         _root.Options.Add(_screenshot);
         _root.Options.Add(_timeScale);
+        _root.Options.Add(_autoplay);
         _root.Validators.Add(CheckCombination);
     }
 
@@ -121,6 +129,7 @@ public sealed class DesktopCommandLine
         Seconds = result.GetValue(_seconds),
         Screenshot = result.GetValue(_screenshot),
         TimeScale = result.GetValue(_timeScale),
+        Autoplay = result.GetValue(_autoplay),
     };
 
     private void CheckCombination(CommandResult command)
@@ -135,10 +144,10 @@ public sealed class DesktopCommandLine
             command.AddError("--screenshot needs a window; it cannot be used with --headless.");
         }
 
-        // Nothing would ever end a headless run: no window to close.
-        if (command.GetResult(_frames) is null && command.GetResult(_seconds) is null)
+        // Nothing would ever end a headless run: no window to close. An autoplay ends itself.
+        if (command.GetResult(_frames) is null && command.GetResult(_seconds) is null && command.GetResult(_autoplay) is null)
         {
-            command.AddError("--headless needs --frames or --seconds to end the run.");
+            command.AddError("--headless needs --frames, --seconds or --autoplay to end the run.");
         }
     }
 
@@ -152,6 +161,18 @@ public sealed class DesktopCommandLine
 
         result.AddError($"{OptionName(result)} takes WIDTHxHEIGHT in pixels, each from 1 to {WindowSize.MaxSide} (for example 540x960), not \"{text}\".");
         return default;
+    }
+
+    private static LevelRange? ParseLevelRange(ArgumentResult result)
+    {
+        string text = SingleToken(result);
+        if (LevelRange.TryParse(text, out var range))
+        {
+            return range;
+        }
+
+        result.AddError($"{OptionName(result)} takes levels FIRST-LAST, whole numbers with 1 <= FIRST <= LAST (for example 1-5), not \"{text}\".");
+        return null;
     }
 
     private static T ParsePositive<T>(ArgumentResult result, string expected) where T : struct, INumber<T>

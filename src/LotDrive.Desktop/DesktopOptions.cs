@@ -24,4 +24,7 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
 
     public float TimeScale { get; init; } = 1f;
+
+    /// <summary>Levels to play with their stored answers; the run ends when the last is won or one is not.</summary>
+    public LevelRange? Autoplay { get; init; }
 }

@@ -6,7 +6,8 @@ namespace LotDrive.Desktop;
 
 /// <summary>
 /// One run of the game, window or not: the engine on the given clock, the log going to standard error
-/// and to "lotdrive.log" in the data directory, the desktop host (unless --no-host) and the game scene.
+/// and to "lotdrive.log" in the data directory, the desktop host (unless --no-host), the game scene and,
+/// with --autoplay, the player that presses for the run.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -36,6 +37,10 @@ public sealed class GameSession : IDisposable
         Log.Info($"LotDrive starting: data in {Engine.Files.DataDirectory}, {(options.Headless ? "headless" : $"window {options.Size}")}, {(Host is null ? "no host" : "desktop host")}");
         Content = StandardContent.Build();
         GameScene.Build(Engine, Content);
+        if (options.Autoplay is { } levels)
+        {
+            Autoplay = new AutoplayRun(Engine, levels, Host, Console.Out);
+        }
     }
 
     public Engine Engine { get; }
@@ -48,7 +53,14 @@ public sealed class GameSession : IDisposable
 
     public RunLimit Limit { get; }
 
-    public bool IsFinished => Limit.IsReached(Engine.Time);
+    /// <summary>The --autoplay part of the run, which also feeds the engine's input; empty without it.</summary>
+    public AutoplayRun? Autoplay { get; }
+
+    public bool IsFinished => Limit.IsReached(Engine.Time) || Autoplay is { IsOver: true };
+
+    /// <summary>How the run ends: 0, or the autoplay's verdict, which a limit or a closed window cuts short.</summary>
+    public int ExitCode() =>
+        Autoplay?.End(Limit.IsReached(Engine.Time) ? "the run's --frames or --seconds limit came first" : "the window was closed first") ?? 0;
 
     /// <summary>One frame of the game: the host's timers first, so what they send arrives in this frame.</summary>
     public void Step()

@@ -17,6 +17,6 @@ public static class HeadlessRun
             session.Step();
         }
 
-        return 0;
+        return session.ExitCode();
     }
 }

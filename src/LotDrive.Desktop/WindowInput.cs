@@ -30,7 +30,7 @@ public sealed class WindowInput : IInputSource
             return;
         }
 
-        state.Set(pointer, pressed, Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.Set(pointer, pressed, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
         AddKey(state, KeyboardKey.P, Key.P);
         AddKey(state, KeyboardKey.Enter, Key.Return);
         AddKey(state, KeyboardKey.KpEnter, Key.Return);

@@ -22,7 +22,8 @@ public static class WindowRun
             return NoDisplayExitCode;
         }
 
-        session.Engine.InputSource = new WindowInput(session.Host);
+        // An autoplay brings its own pointer; the mouse is not read then.
+        session.Engine.InputSource ??= new WindowInput(session.Host);
         using var audio = Audio.RaylibAudio.Open();
         session.Engine.Audio = audio;
         using var renderer = new Rendering.Renderer(session.Engine);
@@ -45,12 +46,14 @@ public static class WindowRun
 
             if (last)
             {
-                return 0;
+                return session.ExitCode();
             }
         }
 
         // Closed by the player: the picture is of the window as it was left.
-        return options.Screenshot is null || DrawFrame(renderer, card, clock, options.Screenshot) ? 0 : 1;
+        bool saved = options.Screenshot is null || DrawFrame(renderer, card, clock, options.Screenshot);
+        int exitCode = session.ExitCode();
+        return saved ? exitCode : 1;
     }
 
     private static bool DrawFrame(IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot)

@@ -35,6 +35,9 @@ public sealed class DesktopHostActivity : IHostActivity
 
     public AdvertisementCard Card { get; } = new();
 
+    /// <summary>A card shows and its countdown is over, so its close button would close it.</summary>
+    public bool AdvertisementCanClose => Card.CanClose(_clock.Now);
+
     public void Call(string methodName, params string[] args)
     {
         switch (methodName)

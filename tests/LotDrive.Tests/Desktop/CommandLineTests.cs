@@ -12,6 +12,9 @@ public class CommandLineTests
         { "--headless --frames 10", new DesktopOptions { Headless = true, Frames = 10 } },
         { "--headless --seconds 2.5 --time-scale 0.5", new DesktopOptions { Headless = true, Seconds = 2.5, TimeScale = 0.5f } },
         { "--seconds 3 --frames 5 --size=1x16384", new DesktopOptions { Seconds = 3, Frames = 5, Size = new WindowSize(1, 16384) } },
+        { "--headless --autoplay 1-5", new DesktopOptions { Headless = true, Autoplay = new LevelRange(1, 5) } },
+        { "--autoplay 7-7 --seconds 30 --time-scale 4", new DesktopOptions { Autoplay = new LevelRange(7, 7), Seconds = 30, TimeScale = 4 } },
+        { "--autoplay=12-100 --no-host", new DesktopOptions { Autoplay = new LevelRange(12, 100), NoHost = true } },
     };
 
     [Theory]
@@ -45,6 +48,16 @@ public class CommandLineTests
     [InlineData("--headless --frames 10 --screenshot shot.png", "--screenshot")]
     [InlineData("--headless", "--headless")]
     [InlineData("--headless --time-scale 2", "--headless")]
+    [InlineData("--autoplay 0-5", "--autoplay")]
+    [InlineData("--autoplay 5-3", "--autoplay")]
+    [InlineData("--autoplay 5", "--autoplay")]
+    [InlineData("--autoplay 1-", "--autoplay")]
+    [InlineData("--autoplay -1-5", "--autoplay")]
+    [InlineData("--autoplay 1-5-7", "--autoplay")]
+    [InlineData("--autoplay one-two", "--autoplay")]
+    [InlineData("--autoplay 1-99999999999", "--autoplay")]
+    [InlineData("--autoplay", "--autoplay")]
+    [InlineData("--headless --autoplay 1-2 --screenshot shot.png", "--screenshot")]
     public void Bad_command_lines_print_the_fault_and_the_usage_and_exit_2(string line, string named)
     {
         var (outcome, output, error) = Parse(line);
@@ -65,7 +78,7 @@ public class CommandLineTests
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--no-host", "--size", "--headless", "--frames", "--seconds", "--screenshot", "--time-scale" })
+        foreach (var option in new[] { "--data-dir", "--no-host", "--size", "--headless", "--frames", "--seconds", "--screenshot", "--time-scale", "--autoplay" })
         {
             Assert.Contains(option, output);
         }
