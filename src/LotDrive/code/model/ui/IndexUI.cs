@@ -3,7 +3,10 @@ using LotDrive.Platform;
 
 namespace LotDrive.Game;
 
-/// <summary>The heads-up display: the level number, the coin balance and the hint, shop, scene and garage buttons.</summary>
+/// <summary>
+/// The heads-up display: the level number, the coin balance, the hint, shop, scene and garage buttons,
+/// and a banner that shows while the disk refuses the player's progress.
+/// </summary>
 public sealed class IndexUI : Singleton<IndexUI>
 {
     /// <summary>Frames per second the game asks the platform for.</summary>
@@ -22,6 +25,9 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>The balance, kept up to date whatever changes it.</summary>
     public Text? coinText;
 
+    /// <summary>Shown while progress cannot be saved; hidden again once a write succeeds.</summary>
+    public GameObject? saveNotice;
+
     private int shownCoins = -1;
 
     public override void Start()
@@ -33,8 +39,14 @@ public sealed class IndexUI : Singleton<IndexUI>
         carBtn?.onClick.AddListener(onCar_Click);
     }
 
-    // The label is written only when the balance changes, so an idle frame makes no text.
     public override void Update()
+    {
+        ShowCoins();
+        ShowSaveNotice();
+    }
+
+    // The label is written only when the balance changes, so an idle frame makes no text.
+    private void ShowCoins()
     {
         if (coinText is null || LocalMyData.Instance is not { } data)
         {
@@ -46,6 +58,15 @@ public sealed class IndexUI : Singleton<IndexUI>
         {
             shownCoins = coins;
             coinText.text = coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowSaveNotice()
+    {
+        bool cannotSave = Engine.Files.SaveFault is not null;
+        if (saveNotice is not null && saveNotice.activeSelf != cannotSave)
+        {
+            saveNotice.SetActive(cannotSave);
         }
     }
 
