@@ -78,13 +78,17 @@ public sealed class MapLayers
     /// from 1 to <see cref="MaxSide"/>, and exactly width × height values. Checked before any grid is
     /// made, so a hostile size allocates nothing. The level tool reports the same text.
     /// </summary>
-    public static string? SizeFault(string? layerName, int width, int height, int valueCount)
-    {
-        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
-        {
-            return $"layer \"{layerName}\" is {width} x {height}; width and height must be 1 to {MaxSide}";
-        }
+    public static string? SizeFault(string? layerName, int width, int height, int valueCount) =>
+        RangeFault(layerName, width, height) ?? CountFault(layerName, width, height, valueCount);
 
+    private static string? RangeFault(string? layerName, int width, int height) =>
+        width < 1 || height < 1 || width > MaxSide || height > MaxSide
+            ? $"layer \"{layerName}\" is {width} x {height}; width and height must be 1 to {MaxSide}"
+            : null;
+
+    // Called only on a size within range, so the product cannot overflow.
+    private static string? CountFault(string? layerName, int width, int height, int valueCount)
+    {
         int needed = width * height;
         return valueCount != needed ? $"layer \"{layerName}\" holds {valueCount} values, {width} x {height} needs {needed}" : null;
     }
@@ -96,13 +100,16 @@ public sealed class MapLayers
             return null;
         }
 
-        if (SizeFault(layer.name, layer.width, layer.height, layer.data?.Count ?? 0) is { } fault)
+        if (RangeFault(layer.name, layer.width, layer.height) is { } fault)
         {
             return fault;
         }
 
-        return layer.width != bound.width || layer.height != bound.height
-            ? $"layer \"{layer.name}\" is {layer.width} x {layer.height}, the \"{bound.name}\" layer {bound.width} x {bound.height}"
-            : null;
+        if (layer.width != bound.width || layer.height != bound.height)
+        {
+            return $"layer \"{layer.name}\" is {layer.width} x {layer.height}, the \"{bound.name}\" layer {bound.width} x {bound.height}";
+        }
+
+        return CountFault(layer.name, layer.width, layer.height, layer.data?.Count ?? 0);
     }
 }

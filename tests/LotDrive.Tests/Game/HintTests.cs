@@ -148,6 +148,6 @@ public class HintTests
         fixture.World.Frame();
         saved = Json.FromJson<LevelHints>(SavedFile(fixture));
         Assert.Equal(new[] { "1", "2", "07", "7" }, saved.key.Select(h => h.level));
-        Assert.Equal("0", saved.key[1].answer);
+        Assert.Equal("", saved.key[1].answer);
     }
 }
