@@ -14,15 +14,23 @@ public static class Program
             return outcome.ExitCode;
         }
 
-        using var log = DesktopLog.Open(DataDirectoryRule.Resolve(options.DataDirectory));
+        return RunLogged(DataDirectoryRule.Resolve(options.DataDirectory), () => options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options));
+    }
+
+    /// <summary>
+    /// Runs the game with the log sinks installed first. Disk faults are handled where they happen;
+    /// what arrives here is a fault of the program, kept with its stack trace in lotdrive.log for
+    /// whoever looks into it, and the run ends with <see cref="FailureExitCode"/>.
+    /// </summary>
+    public static int RunLogged(string dataDirectory, Func<int> run)
+    {
+        using var log = DesktopLog.Open(dataDirectory);
         try
         {
-            return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+            return run();
         }
         catch (Exception e)
         {
-            // Disk faults are handled where they happen; what arrives here is a fault of the program,
-            // kept with its stack trace in lotdrive.log for whoever looks into it.
             Log.Error($"LotDrive stopped by an unexpected error: {e}");
             return FailureExitCode;
         }

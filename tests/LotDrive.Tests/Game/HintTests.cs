@@ -1,5 +1,6 @@
 using LotDrive.Game;
 using LotDrive.Platform;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Game;
 
@@ -149,5 +150,57 @@ public class HintTests
         saved = Json.FromJson<LevelHints>(SavedFile(fixture));
         Assert.Equal(new[] { "1", "2", "07", "7" }, saved.key.Select(h => h.level));
         Assert.Equal("", saved.key[1].answer);
+    }
+
+    [Fact]
+    public void A_save_merges_into_the_recorded_answers_so_earlier_recordings_are_kept()
+    {
+        using var fixture = Level("2,0,4,1,3", maps: 7);
+        var saved = Path.Combine(fixture.World.DataDirectory, "level_hints.json");
+        File.WriteAllText(saved, """{ "key": [ { "level": "9", "answer": "4,4" }, { "level": "3", "answer": "0" } ] }""");
+        fixture.Click(fixture.Map.carItems[2]);
+        fixture.Settle();
+
+        foreach (int level in new[] { 4, 6 })
+        {
+            LocalMyData.Instance!.level = level;
+            fixture.World.Input.QueueKey(Key.Return);
+            fixture.World.Frame();
+        }
+
+        var hints = Json.FromJson<LevelHints>(SavedFile(fixture));
+        Assert.Equal(new[] { ("9", "4,4"), ("3", "2"), ("5", "2") }, hints.key.Select(h => (h.level, h.answer)));
+    }
+
+    [Fact]
+    public void A_save_the_disk_refuses_keeps_the_recording_and_the_game_going()
+    {
+        using var fixture = Level("2,0,4,1,3");
+        using var log = new LogCapture();
+        fixture.Click(fixture.Map.carItems[2]);
+        fixture.Settle();
+        DiskFaults.ReplaceFolderByFile(fixture.World.DataDirectory);
+        try
+        {
+            LocalMyData.Instance!.level = 2;
+            fixture.World.Input.QueueKey(Key.Return);
+            fixture.World.Frame();
+
+            Assert.Equal(new[] { 2 }, fixture.Map.RecordedTaps);
+            Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("progress cannot be saved: "));
+            Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.StartsWith("Hints saved to: "));
+
+            DiskFaults.RestoreFolder(fixture.World.DataDirectory);
+            fixture.World.Input.QueueKey(Key.Return);
+            fixture.World.Frame();
+            Assert.Equal("2", Json.FromJson<LevelHints>(SavedFile(fixture)).key.Single(h => h.level == "1").answer);
+        }
+        finally
+        {
+            if (File.Exists(fixture.World.DataDirectory))
+            {
+                DiskFaults.RestoreFolder(fixture.World.DataDirectory);
+            }
+        }
     }
 }
