@@ -47,35 +47,13 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (!_files.Exists(_path))
-        {
-            return;
-        }
-
-        if (!_files.TryReadAllText(_path, out var text, out var cause))
-        {
-            KeepInMemory($"cannot be read ({cause})");
-            return;
-        }
-
-        if (Json.TryFromJson<Dictionary<string, int>>(text, out var values, out var error) && values is not null)
+        var values = DataFile.Read(_files, _path, DataFile.FromJson<Dictionary<string, int>>, nameof(Preferences),
+            "starting from defaults", "the values are kept in memory only", out var state);
+        if (values is not null)
         {
             _values = new Dictionary<string, int>(values, StringComparer.Ordinal);
-            return;
         }
 
-        if (!_files.TrySetAside(_path, out var aside, out var asideCause))
-        {
-            KeepInMemory($"could not be read ({error}) nor moved aside ({asideCause})");
-            return;
-        }
-
-        Log.Error($"Preferences: {_path} could not be read ({error}); kept as {aside}, starting from defaults");
-    }
-
-    private void KeepInMemory(string problem)
-    {
-        _inMemoryOnly = true;
-        Log.Error($"Preferences: {_path} {problem}; left in place, the values are kept in memory only");
+        _inMemoryOnly = state == DataFileState.LeftInPlace;
     }
 }

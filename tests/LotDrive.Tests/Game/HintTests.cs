@@ -203,4 +203,39 @@ public class HintTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("torn", true)]
+    [InlineData("folder", false)]
+    public void A_recorded_answers_file_that_cannot_be_read_is_set_aside_or_left_alone_and_never_stops_the_game(string fault, bool savedAfresh)
+    {
+        using var fixture = Level("2,0,4,1,3", maps: 7);
+        var saved = Path.Combine(fixture.World.DataDirectory, "level_hints.json");
+        if (fault == "torn")
+        {
+            File.WriteAllText(saved, "{ \"key\": [ { \"level\": ");
+        }
+        else
+        {
+            Directory.CreateDirectory(saved);
+        }
+
+        using var log = new LogCapture();
+        fixture.Click(fixture.Map.carItems[2]);
+        fixture.Settle();
+        LocalMyData.Instance!.level = 4;
+        fixture.World.Input.QueueKey(Key.Return);
+        fixture.World.Frame();
+
+        Assert.Contains(saved, Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Equal(savedAfresh, File.Exists(saved + ".bad"));
+        if (savedAfresh)
+        {
+            Assert.Equal(new[] { ("1", "2,0,4,1,3"), ("3", "2") }, Json.FromJson<LevelHints>(SavedFile(fixture)).key.Select(h => (h.level, h.answer)));
+        }
+        else
+        {
+            Assert.True(Directory.Exists(saved));
+        }
+    }
 }

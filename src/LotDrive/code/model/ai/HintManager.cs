@@ -96,31 +96,19 @@ public sealed class HintManager : Singleton<HintManager>
     /// </summary>
     private LevelHints? RecordedAnswers()
     {
-        var files = Engine.Files;
-        if (!files.Exists(path))
+        var recorded = DataFile.Read(Engine.Files, path, DataFile.FromJson<LevelHints>, "Hints",
+            "starting again from the shipped answers", "the answer is not saved", out var state);
+        if (state == DataFileState.LeftInPlace)
+        {
+            return null;
+        }
+
+        if (recorded is null)
         {
             return LoadHints() ?? new LevelHints();
         }
 
-        if (!files.TryReadAllText(path, out var text, out var cause))
-        {
-            Log.Error($"Hints: {path} cannot be read ({cause}); left in place, the answer is not saved");
-            return null;
-        }
-
-        if (Json.TryFromJson<LevelHints>(text, out var recorded, out var error) && recorded is not null)
-        {
-            recorded.key ??= new List<LevelHint>();
-            return recorded;
-        }
-
-        if (!files.TrySetAside(path, out var aside, out var asideCause))
-        {
-            Log.Error($"Hints: {path} could not be read ({error}) nor moved aside ({asideCause}); the answer is not saved");
-            return null;
-        }
-
-        Log.Error($"Hints: {path} could not be read ({error}); kept as {aside}, starting again from the shipped answers");
-        return LoadHints() ?? new LevelHints();
+        recorded.key ??= new List<LevelHint>();
+        return recorded;
     }
 }

@@ -39,27 +39,14 @@ public sealed class UnlockTableFile<TRoot, TTable> where TRoot : class where TTa
         _files = files;
         Path = files.Join(fileName);
         InMemoryOnly = false;
-        if (!files.Exists(Path))
-        {
-            return Save(_defaults());
-        }
-
-        if (!files.TryReadAllText(Path, out var text, out var cause))
-        {
-            return KeepDefaultsInMemory($"cannot be read ({cause})");
-        }
-
-        if (TryParse(text, out var table, out var problem))
+        var table = DataFile.Read(files, Path, Parse, _owner,
+            "default content written in its place", "the game plays from default content kept in memory", out var state);
+        if (table is not null)
         {
             return table;
         }
 
-        if (!files.TrySetAside(Path, out var aside, out var asideCause))
-        {
-            return KeepDefaultsInMemory($"{problem} and cannot be moved aside ({asideCause})");
-        }
-
-        Log.Error($"{_owner}: {Path} {problem}; kept as {aside}, default content written in its place");
+        InMemoryOnly = state == DataFileState.LeftInPlace;
         return Save(_defaults());
     }
 
@@ -80,40 +67,17 @@ public sealed class UnlockTableFile<TRoot, TTable> where TRoot : class where TTa
     }
 
     /// <summary>The table in the file; empty when there is no file or it is not usable.</summary>
-    public TTable? Load()
+    public TTable? Load() =>
+        _files is not null && _files.Exists(Path) && _files.TryReadAllText(Path, out var text, out _) ? Parse(text).Value : null;
+
+    private (TTable? Value, string Problem) Parse(string text)
     {
-        if (_files is null || !_files.Exists(Path) || !_files.TryReadAllText(Path, out var text, out _))
+        var (root, problem) = DataFile.FromJson<TRoot>(text);
+        if (root is null)
         {
-            return null;
+            return (null, problem);
         }
 
-        return TryParse(text, out var table, out _) ? table : null;
-    }
-
-    private bool TryParse(string text, out TTable table, out string problem)
-    {
-        table = null!;
-        if (!Json.TryFromJson<TRoot>(text, out var root, out var error) || root is null)
-        {
-            problem = $"could not be read ({error})";
-            return false;
-        }
-
-        if (!_holdsRequiredRecords(root) || _tableOf(root) is not { } read)
-        {
-            problem = "lacks records the game reads";
-            return false;
-        }
-
-        table = read;
-        problem = "";
-        return true;
-    }
-
-    private TTable KeepDefaultsInMemory(string problem)
-    {
-        InMemoryOnly = true;
-        Log.Error($"{_owner}: {Path} {problem}; left in place, the game plays from default content kept in memory");
-        return Save(_defaults());
+        return _holdsRequiredRecords(root) && _tableOf(root) is { } table ? (table, "") : (null, "lacks records the game reads");
     }
 }
