@@ -10,11 +10,12 @@ internal static class DirectoryFlush
 {
     private const int ReadOnly = 0;
 
-    public static void Flush(string folder)
+    /// <summary>True when the folder's entries were flushed; false where the system offers no way.</summary>
+    public static bool Flush(string folder)
     {
         if (OperatingSystem.IsWindows())
         {
-            return;
+            return false;
         }
 
         try
@@ -22,15 +23,17 @@ internal static class DirectoryFlush
             int handle = Open(folder, ReadOnly);
             if (handle < 0)
             {
-                return;
+                return false;
             }
 
-            FileSync(handle);
+            bool flushed = FileSync(handle) == 0;
             Close(handle);
+            return flushed;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // A system without the C library's calls: the rename is still atomic, only not yet durable.
+            return false;
         }
     }
 

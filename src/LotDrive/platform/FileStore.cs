@@ -30,7 +30,7 @@ public sealed partial class FileStore
     public string Join(string fileName) => Path.Combine(DataDirectory, fileName);
 
     /// <summary>True when anything stands at the path: a file, a folder, or a link (also one that leads nowhere).</summary>
-    public bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    public bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || IsLink(path);
 
     /// <summary>Reads the whole file; on failure gives the cause (a folder in its place, a broken link, no permission).</summary>
     public bool TryReadAllText(string path, out string text, out string cause)
@@ -102,6 +102,19 @@ public sealed partial class FileStore
     /// <summary>The cause in a few words, with the path once (the runtime's messages name it already, most of the time).</summary>
     public static string DescribeFault(string path, Exception e) =>
         e.Message.Contains(path, StringComparison.Ordinal) ? e.Message : $"{path}: {e.Message}";
+
+    private static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (IsDiskFault(e))
+        {
+            // Its folder cannot be looked into: nothing there that the game could use.
+            return false;
+        }
+    }
 
     private bool TryMakeDataDirectory()
     {

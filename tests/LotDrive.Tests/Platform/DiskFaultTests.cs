@@ -176,6 +176,22 @@ public class DiskFaultTests
     }
 
     [Fact]
+    public void The_folder_of_a_written_file_is_flushed_to_the_disk_after_the_rename()
+    {
+        var folder = TempFolder.Create();
+        try
+        {
+            // The same call the atomic write makes: on Linux the C library's fsync must be reached.
+            Assert.True(DirectoryFlush.Flush(folder));
+            Assert.False(DirectoryFlush.Flush(Path.Combine(folder, "missing")));
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+        }
+    }
+
+    [Fact]
     public void Start_up_removes_the_temporary_files_of_writers_that_ended_and_keeps_everything_else()
     {
         var folder = TempFolder.Create();
@@ -205,6 +221,7 @@ public class DiskFaultTests
     [InlineData("folder")]
     [InlineData("broken link")]
     [InlineData("no permission")]
+    [InlineData("torn, no room for .bad")]
     public void Preferences_that_cannot_be_read_are_left_in_place_and_kept_in_memory(string fault)
     {
         var folder = TempFolder.Create();
@@ -238,11 +255,16 @@ public class DiskFaultTests
         }
     }
 
-    /// <summary>Puts the fault at the path; false when permission bits do not bite here (root).</summary>
+    /// <summary>Puts a fault at the path that keeps the file from use and from being set aside; false when permission bits do not bite here (root).</summary>
     internal static bool MakeUnreadable(string path, string fault)
     {
         switch (fault)
         {
+            case "torn, no room for .bad":
+                File.WriteAllText(path, "{ torn");
+                Directory.CreateDirectory(path + ".bad");
+                File.WriteAllText(Path.Combine(path + ".bad", "keep"), "");
+                return true;
             case "folder":
                 Directory.CreateDirectory(path);
                 return true;

@@ -14,9 +14,11 @@ public class StoreFaultTests
         { "car.json", "folder" },
         { "car.json", "broken link" },
         { "car.json", "no permission" },
+        { "car.json", "torn, no room for .bad" },
         { "scene.json", "folder" },
         { "scene.json", "broken link" },
         { "scene.json", "no permission" },
+        { "scene.json", "torn, no room for .bad" },
     };
 
     [Theory]
@@ -32,6 +34,7 @@ public class StoreFaultTests
         }
 
         var before = new FileInfo(path).LinkTarget;
+        var textBefore = File.Exists(path) && fault != "no permission" ? File.ReadAllText(path) : null;
         using var log = new LogCapture();
 
         StoreFiles.StartStore(world, fileName);
@@ -54,6 +57,7 @@ public class StoreFaultTests
         Assert.Contains(path, error);
         Assert.Contains("left in place", error);
         Assert.Equal(before, new FileInfo(path).LinkTarget);
+        Assert.Equal(textBefore, File.Exists(path) && fault != "no permission" ? File.ReadAllText(path) : null);
         Assert.False(File.Exists(path + ".bad"));
         Assert.Empty(log.Messages(LogLevel.Warning));
         DiskFaults.MakeWritable(world.DataDirectory);
