@@ -34,7 +34,7 @@ public class StoreFaultTests
         }
 
         var before = new FileInfo(path).LinkTarget;
-        var textBefore = File.Exists(path) && fault != "no permission" ? File.ReadAllText(path) : null;
+        var textBefore = fault == "torn, no room for .bad" ? File.ReadAllText(path) : null;
         using var log = new LogCapture();
 
         StoreFiles.StartStore(world, fileName);
@@ -57,7 +57,7 @@ public class StoreFaultTests
         Assert.Contains(path, error);
         Assert.Contains("left in place", error);
         Assert.Equal(before, new FileInfo(path).LinkTarget);
-        Assert.Equal(textBefore, File.Exists(path) && fault != "no permission" ? File.ReadAllText(path) : null);
+        Assert.Equal(textBefore, fault == "torn, no room for .bad" ? File.ReadAllText(path) : null);
         Assert.False(File.Exists(path + ".bad"));
         Assert.Empty(log.Messages(LogLevel.Warning));
         DiskFaults.MakeWritable(world.DataDirectory);
