@@ -77,7 +77,7 @@ public sealed class DesktopCommandLine
     public DesktopCommandLine()
     {
         _screenshot.Validators.Add(RequirePngPath);
-        _dataDirectory.Validators.Add(RequireText);
+        _dataDirectory.Validators.Add(RequireFolder);
 
         _root.Options.Add(_dataDirectory);
         _root.Options.Add(_noHost);
@@ -196,12 +196,31 @@ public sealed class DesktopCommandLine
         }
     }
 
-    private static void RequireText(OptionResult result)
+    // "--data-dir --headless" would otherwise take the next option as the folder's name.
+    private void RequireFolder(OptionResult result)
     {
-        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+        var folder = result.GetValueOrDefault<string>();
+        if (string.IsNullOrWhiteSpace(folder))
         {
             result.AddError($"{OptionName(result)} takes a folder.");
         }
+        else if (IsOptionName(folder))
+        {
+            result.AddError($"{OptionName(result)} takes a folder, not the option \"{folder}\".");
+        }
+    }
+
+    private bool IsOptionName(string text)
+    {
+        foreach (var option in _root.Options)
+        {
+            if (option.Name == text || option.Aliases.Contains(text))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static string SingleToken(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";

@@ -5,24 +5,18 @@ using LotDrive.Platform;
 namespace LotDrive.Desktop;
 
 /// <summary>
-/// One run of the game, window or not: the engine on the given clock, the log going to standard error
-/// and to "lotdrive.log" in the data directory, the desktop host (unless --no-host), the game scene and,
-/// with --autoplay, the player that presses for the run.
+/// One run of the game, window or not: the engine on the given clock, the desktop host (unless
+/// --no-host), the game scene and, with --autoplay, the player that presses for the run. The log sinks
+/// are the program's (<see cref="DesktopLog"/>), installed before the engine reads anything.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string LogFileName = "lotdrive.log";
+    public const string LogFileName = DesktopLog.FileName;
     public const string AnalyticsFileName = "analytics.jsonl";
-
-    private readonly StreamLogSink _errorSink = new(Console.Error);
-    private readonly StreamLogSink _fileSink;
 
     public GameSession(DesktopOptions options, IClock clock)
     {
         Engine = new Engine(new EngineOptions { DataDirectory = options.DataDirectory, Clock = clock });
-        _fileSink = StreamLogSink.ForFile(Engine.Files.Join(LogFileName));
-        Log.AddSink(_errorSink);
-        Log.AddSink(_fileSink);
 
         Engine.Time.timeScale = options.TimeScale;
         Engine.Screen.Resize(options.Size.Width, options.Size.Height);
@@ -73,8 +67,5 @@ public sealed class GameSession : IDisposable
     {
         Log.Info($"LotDrive stopping after {Engine.Time.frameCount} frames");
         Engine.Dispose();
-        Log.RemoveSink(_fileSink);
-        Log.RemoveSink(_errorSink);
-        _fileSink.Dispose();
     }
 }

@@ -1,7 +1,11 @@
+using LotDrive.Platform;
+
 namespace LotDrive.Desktop;
 
 public static class Program
 {
+    public const int FailureExitCode = 1;
+
     public static int Main(string[] args)
     {
         var outcome = new DesktopCommandLine().Parse(args, Console.Out, Console.Error);
@@ -10,15 +14,25 @@ public static class Program
             return outcome.ExitCode;
         }
 
+        return RunLogged(DataDirectoryRule.Resolve(options.DataDirectory), () => options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options));
+    }
+
+    /// <summary>
+    /// Runs the game with the log sinks installed first. Disk faults are handled where they happen;
+    /// what arrives here is a fault of the program, kept with its stack trace in lotdrive.log for
+    /// whoever looks into it, and the run ends with <see cref="FailureExitCode"/>.
+    /// </summary>
+    public static int RunLogged(string dataDirectory, Func<int> run)
+    {
+        using var log = DesktopLog.Open(dataDirectory);
         try
         {
-            return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+            return run();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            // Most likely the data directory cannot be made or written.
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
+            Log.Error($"LotDrive stopped by an unexpected error: {e}");
+            return FailureExitCode;
         }
     }
 }

@@ -10,6 +10,8 @@ namespace LotDrive.Desktop.Host;
 /// <summary>
 /// The desktop's analytics service: each event becomes one JSON line
 /// {"time": ISO-8601 UTC, "name": …, "parameters": …} appended to a file, written whole and flushed.
+/// A file that cannot be written loses those events, never the game: one warning when it starts
+/// failing, and each later event tries again.
 /// </summary>
 public sealed class AnalyticsLog
 {
@@ -18,6 +20,7 @@ public sealed class AnalyticsLog
 
     private readonly string _path;
     private readonly TimeProvider _time;
+    private bool _failing;
 
     public AnalyticsLog(string path, TimeProvider time)
     {
@@ -56,8 +59,34 @@ public sealed class AnalyticsLog
     private void WriteLine(string json)
     {
         var bytes = Utf8.GetBytes(json + "\n");
-        using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        try
+        {
+            using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            NoteSuccess();
+        }
+        catch (Exception e) when (FileStore.IsDiskFault(e))
+        {
+            NoteFailure(e);
+        }
+    }
+
+    private void NoteSuccess()
+    {
+        if (_failing)
+        {
+            _failing = false;
+            Log.Info($"Analytics: {_path} is written again");
+        }
+    }
+
+    private void NoteFailure(Exception e)
+    {
+        if (!_failing)
+        {
+            _failing = true;
+            Log.Warning($"Analytics: events are lost until the file can be written: {FileStore.DescribeFault(_path, e)}");
+        }
     }
 }

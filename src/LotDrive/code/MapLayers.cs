@@ -6,6 +6,9 @@ namespace LotDrive.Game;
 /// </summary>
 public sealed class MapLayers
 {
+    /// <summary>The largest width and height of a map, in cells; far above any lot a screen can show.</summary>
+    public const int MaxSide = 64;
+
     private readonly string _boundName;
 
     private MapLayers(string boundName) => _boundName = boundName;
@@ -51,7 +54,8 @@ public sealed class MapLayers
 
     /// <summary>
     /// What keeps the grids from being built, or empty when they can be: the bound layer is required,
-    /// the car and floor layers (when present) must be its size, and every layer must hold all its cells.
+    /// the car and floor layers (when present) must be its size, and every layer must have a size the game
+    /// can build and hold exactly its cells.
     /// </summary>
     public string? FindFault()
     {
@@ -69,6 +73,26 @@ public sealed class MapLayers
         Bound!.Get2DData(),
         Floor?.Get2DData() ?? new List<List<int>>());
 
+    /// <summary>
+    /// What is wrong with a layer's size, or empty when it is one the game can build: width and height
+    /// from 1 to <see cref="MaxSide"/>, and exactly width × height values. Checked before any grid is
+    /// made, so a hostile size allocates nothing. The level tool reports the same text.
+    /// </summary>
+    public static string? SizeFault(string? layerName, int width, int height, int valueCount) =>
+        RangeFault(layerName, width, height) ?? CountFault(layerName, width, height, valueCount);
+
+    private static string? RangeFault(string? layerName, int width, int height) =>
+        width < 1 || height < 1 || width > MaxSide || height > MaxSide
+            ? $"layer \"{layerName}\" is {width} x {height}; width and height must be 1 to {MaxSide}"
+            : null;
+
+    // Called only on a size within range, so the product cannot overflow.
+    private static string? CountFault(string? layerName, int width, int height, int valueCount)
+    {
+        int needed = width * height;
+        return valueCount != needed ? $"layer \"{layerName}\" holds {valueCount} values, {width} x {height} needs {needed}" : null;
+    }
+
     private static string? FaultOf(Layer? layer, Layer bound)
     {
         if (layer is null)
@@ -76,9 +100,9 @@ public sealed class MapLayers
             return null;
         }
 
-        if (layer.width < 0 || layer.height < 0)
+        if (RangeFault(layer.name, layer.width, layer.height) is { } fault)
         {
-            return $"layer \"{layer.name}\" has a negative size {layer.width} x {layer.height}";
+            return fault;
         }
 
         if (layer.width != bound.width || layer.height != bound.height)
@@ -86,8 +110,6 @@ public sealed class MapLayers
             return $"layer \"{layer.name}\" is {layer.width} x {layer.height}, the \"{bound.name}\" layer {bound.width} x {bound.height}";
         }
 
-        long needed = (long)layer.width * layer.height;
-        int held = layer.data?.Count ?? 0;
-        return held < needed ? $"layer \"{layer.name}\" holds {held} values, {layer.width} x {layer.height} needs {needed}" : null;
+        return CountFault(layer.name, layer.width, layer.height, layer.data?.Count ?? 0);
     }
 }

@@ -48,11 +48,15 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         int contentLevel = LevelManager.Instance?.getContentLevel(level) ?? level;
         string path = LevelCatalog.MapPath(contentLevel);
         var text = getMapJson(contentLevel);
-        if (text is null)
-        {
-            return Unreadable(path, "no such resource");
-        }
+        return text is null ? Unreadable(path, "no such resource") : ReadMapText(path, text);
+    }
 
+    /// <summary>
+    /// The grids of a map's text; <paramref name="path"/> names it in the error line. Whatever the text
+    /// holds, nothing is thrown and no grid is made before the sizes have been checked.
+    /// </summary>
+    public LevelGrids ReadMapText(string path, string text)
+    {
         if (!Json.TryFromJson<TileMap>(text, out var tileMap, out var error) || tileMap is null)
         {
             return Unreadable(path, $"not a map ({error})");
@@ -69,6 +73,12 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
     {
         if (tileMap.layers is not { Count: > 0 } || tileMap.layers[0]?.data is not { } data)
         {
+            return;
+        }
+
+        if (tileMap.width < 1 || tileMap.height < 1 || tileMap.width > MapLayers.MaxSide || tileMap.height > MapLayers.MaxSide)
+        {
+            Log.Error($"Tilemap preview: a map of {tileMap.width}x{tileMap.height} is not laid out; width and height must be 1 to {MapLayers.MaxSide}");
             return;
         }
 

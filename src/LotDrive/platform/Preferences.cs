@@ -3,6 +3,8 @@ namespace LotDrive.Platform;
 /// <summary>
 /// Integer preferences kept in "prefs.json" in the data directory. Writes change memory only;
 /// <see cref="Flush"/> writes the whole file atomically, so the file always holds a complete set.
+/// A file that cannot be read is kept as ".bad"; one that cannot even be moved aside (a folder in its
+/// place, a broken link, no permission) is left alone, and the values then live in memory only.
 /// </summary>
 public sealed class Preferences
 {
@@ -11,6 +13,7 @@ public sealed class Preferences
     private readonly FileStore _files;
     private readonly string _path;
     private Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private bool _inMemoryOnly;
 
     public Preferences(FileStore files)
     {
@@ -18,6 +21,9 @@ public sealed class Preferences
         _path = files.Join(FileName);
         Load();
     }
+
+    /// <summary>True when prefs.json could not be read and is left untouched: nothing is written to it this run.</summary>
+    public bool InMemoryOnly => _inMemoryOnly;
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var value) ? value : defaultValue;
 
@@ -27,26 +33,27 @@ public sealed class Preferences
 
     public void DeleteKey(string key) => _values.Remove(key);
 
+    /// <summary>Writes every value; a disk fault keeps them in memory (see <see cref="FileStore.SaveFault"/>) and never throws.</summary>
     public void Flush()
     {
+        if (_inMemoryOnly)
+        {
+            return;
+        }
+
         var ordered = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
         _files.WriteAllTextAtomic(_path, Json.ToJson(ordered, indented: true));
     }
 
     private void Load()
     {
-        if (!_files.Exists(_path))
-        {
-            return;
-        }
-
-        if (Json.TryFromJson<Dictionary<string, int>>(_files.ReadAllText(_path), out var values, out var error) && values is not null)
+        var values = DataFile.Read(_files, _path, DataFile.FromJson<Dictionary<string, int>>, nameof(Preferences),
+            "starting from defaults", "the values are kept in memory only", out var state);
+        if (values is not null)
         {
             _values = new Dictionary<string, int>(values, StringComparer.Ordinal);
-            return;
         }
 
-        var aside = _files.SetAside(_path);
-        Log.Error($"Preferences: {_path} could not be read ({error}); kept as {aside}, starting from defaults");
+        _inMemoryOnly = state == DataFileState.LeftInPlace;
     }
 }

@@ -1,5 +1,6 @@
 using LotDrive.Game;
 using LotDrive.Platform;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Game;
 
@@ -148,6 +149,93 @@ public class HintTests
         fixture.World.Frame();
         saved = Json.FromJson<LevelHints>(SavedFile(fixture));
         Assert.Equal(new[] { "1", "2", "07", "7" }, saved.key.Select(h => h.level));
-        Assert.Equal("0", saved.key[1].answer);
+        Assert.Equal("", saved.key[1].answer);
+    }
+
+    [Fact]
+    public void A_save_merges_into_the_recorded_answers_so_earlier_recordings_are_kept()
+    {
+        using var fixture = Level("2,0,4,1,3", maps: 7);
+        var saved = Path.Combine(fixture.World.DataDirectory, "level_hints.json");
+        File.WriteAllText(saved, """{ "key": [ { "level": "9", "answer": "4,4" }, { "level": "3", "answer": "0" } ] }""");
+        fixture.Click(fixture.Map.carItems[2]);
+        fixture.Settle();
+
+        foreach (int level in new[] { 4, 6 })
+        {
+            LocalMyData.Instance!.level = level;
+            fixture.World.Input.QueueKey(Key.Return);
+            fixture.World.Frame();
+        }
+
+        var hints = Json.FromJson<LevelHints>(SavedFile(fixture));
+        Assert.Equal(new[] { ("9", "4,4"), ("3", "2"), ("5", "2") }, hints.key.Select(h => (h.level, h.answer)));
+    }
+
+    [Fact]
+    public void A_save_the_disk_refuses_keeps_the_recording_and_the_game_going()
+    {
+        using var fixture = Level("2,0,4,1,3");
+        using var log = new LogCapture();
+        fixture.Click(fixture.Map.carItems[2]);
+        fixture.Settle();
+        DiskFaults.ReplaceFolderByFile(fixture.World.DataDirectory);
+        try
+        {
+            LocalMyData.Instance!.level = 2;
+            fixture.World.Input.QueueKey(Key.Return);
+            fixture.World.Frame();
+
+            Assert.Equal(new[] { 2 }, fixture.Map.RecordedTaps);
+            Assert.Single(log.Messages(LogLevel.Warning), m => m.StartsWith("progress cannot be saved: "));
+            Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.StartsWith("Hints saved to: "));
+
+            DiskFaults.RestoreFolder(fixture.World.DataDirectory);
+            fixture.World.Input.QueueKey(Key.Return);
+            fixture.World.Frame();
+            Assert.Equal("2", Json.FromJson<LevelHints>(SavedFile(fixture)).key.Single(h => h.level == "1").answer);
+        }
+        finally
+        {
+            if (File.Exists(fixture.World.DataDirectory))
+            {
+                DiskFaults.RestoreFolder(fixture.World.DataDirectory);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("torn", true)]
+    [InlineData("folder", false)]
+    public void A_recorded_answers_file_that_cannot_be_read_is_set_aside_or_left_alone_and_never_stops_the_game(string fault, bool savedAfresh)
+    {
+        using var fixture = Level("2,0,4,1,3", maps: 7);
+        var saved = Path.Combine(fixture.World.DataDirectory, "level_hints.json");
+        if (fault == "torn")
+        {
+            File.WriteAllText(saved, "{ \"key\": [ { \"level\": ");
+        }
+        else
+        {
+            Directory.CreateDirectory(saved);
+        }
+
+        using var log = new LogCapture();
+        fixture.Click(fixture.Map.carItems[2]);
+        fixture.Settle();
+        LocalMyData.Instance!.level = 4;
+        fixture.World.Input.QueueKey(Key.Return);
+        fixture.World.Frame();
+
+        Assert.Contains(saved, Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Equal(savedAfresh, File.Exists(saved + ".bad"));
+        if (savedAfresh)
+        {
+            Assert.Equal(new[] { ("1", "2,0,4,1,3"), ("3", "2") }, Json.FromJson<LevelHints>(SavedFile(fixture)).key.Select(h => (h.level, h.answer)));
+        }
+        else
+        {
+            Assert.True(Directory.Exists(saved));
+        }
     }
 }

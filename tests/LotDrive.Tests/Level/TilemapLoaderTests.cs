@@ -114,7 +114,11 @@ public class TilemapLoaderTests
         { "short data", MapText(3, 2, LayerText("bound", 3, 2, Flat), LayerText("floor", 3, 2, new[] { 63, 63, 63, 63, 63 })), "layer \"floor\" holds 5 values, 3 x 2 needs 6" },
         { "car layer of another size", MapText(3, 2, LayerText("bound", 3, 2, Flat), LayerText("car", 2, 2, Flat)), "layer \"car\" is 2 x 2, the \"bound\" layer 3 x 2" },
         { "floor layer of another size", MapText(3, 2, LayerText("bound", 3, 2, Flat), LayerText("floor", 3, 1, Flat)), "layer \"floor\" is 3 x 1, the \"bound\" layer 3 x 2" },
-        { "negative size", MapText(3, 2, LayerText("bound", -3, 2, Flat)), "layer \"bound\" has a negative size -3 x 2" },
+        { "negative size", MapText(3, 2, LayerText("bound", -3, 2, Flat)), "layer \"bound\" is -3 x 2; width and height must be 1 to 64" },
+        { "long data", MapText(3, 2, LayerText("bound", 3, 2, Flat), LayerText("car", 3, 2, new[] { 1, 2, 3, 4, 5, 6, 7 })), "layer \"car\" holds 7 values, 3 x 2 needs 6" },
+        { "no width, huge height", MapText(0, 50_000_000, LayerText("bound", 0, 50_000_000, Flat)), "layer \"bound\" is 0 x 50000000; width and height must be 1 to 64" },
+        { "wider than the limit", MapText(65, 1, LayerText("bound", 65, 1, Flat)), "layer \"bound\" is 65 x 1; width and height must be 1 to 64" },
+        { "product past 32 bits", MapText(65536, 65536, LayerText("bound", 65536, 65536, Flat)), "layer \"bound\" is 65536 x 65536; width" },
     };
 
     [Theory]

@@ -58,7 +58,7 @@ public class StorageTests
             files.WriteAllTextAtomic(path, new string('x', 10_000));
             files.WriteAllTextAtomic(path, "short");
 
-            Assert.Equal("short", files.ReadAllText(path));
+            Assert.Equal("short", File.ReadAllText(path));
             Assert.Single(Directory.GetFileSystemEntries(folder));
         }
         finally

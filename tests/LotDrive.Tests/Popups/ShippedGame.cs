@@ -13,10 +13,11 @@ namespace LotDrive.Tests.Popups;
 /// </summary>
 internal sealed class ShippedGame : IDisposable
 {
-    public ShippedGame(RecordingHost? host = null, bool adReadyAtStart = false)
+    /// <param name="dataDirectory">A data folder the test prepared (and removes); a fresh one when empty.</param>
+    public ShippedGame(RecordingHost? host = null, bool adReadyAtStart = false, string? dataDirectory = null)
     {
         Log = new LogCapture();
-        World = new TestWorld();
+        World = new TestWorld(dataDirectory: dataDirectory);
         World.Engine.Screen.Resize(540, 960);
         World.Engine.Host.CurrentActivity = host;
         Host = host;

@@ -3,29 +3,37 @@ using LotDrive.Platform;
 namespace LotDrive.Game;
 
 /// <summary>
-/// The player's level, coins and chosen scene in the preferences store. Nothing is kept here: every read
+/// The player's level, coins and chosen scene in the preferences store. No value is kept here: every read
 /// asks the store and every write is flushed at once, so a value is on disk when the write returns.
+/// Values the game cannot play are read as the nearest it can: a level below 1 as level 1, a balance
+/// below 0 as 0 (each with one warning per stored value).
 /// </summary>
 public sealed class LocalMyData : Singleton<LocalMyData>
 {
+    public const int FirstLevel = 1;
+
     private const string LevelKey = "levellevel";
     private const string CoinKey = "CoinCoin";
     private const string SceneKey = "SceneId";
     private const string HighestLevelKey = "HighestLevel";
     private const string MutedKey = "SoundMuted";
 
+    /// <summary>The last stored values found out of range, so each is reported once rather than every frame.</summary>
+    private int reportedLevel = FirstLevel;
+    private int reportedCoin;
+
     /// <summary>The level being played, counted from 1.</summary>
     public int level
     {
-        get => Read(LevelKey, 1);
+        get => AtLeast(LevelKey, Read(LevelKey, FirstLevel), FirstLevel, ref reportedLevel);
         set => Write(LevelKey, value);
     }
 
-    /// <summary>The coin balance; not clamped, the callers check before they pay.</summary>
+    /// <summary>The coin balance, 0 to the largest 32-bit value; a debt is stored as 0.</summary>
     public int Coin
     {
-        get => Read(CoinKey, 0);
-        set => Write(CoinKey, value);
+        get => AtLeast(CoinKey, Read(CoinKey, 0), 0, ref reportedCoin);
+        set => Write(CoinKey, Math.Max(0, value));
     }
 
     /// <summary>The scene index of the backdrop in use.</summary>
@@ -50,6 +58,22 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     }
 
     private int Read(string key, int defaultValue) => Engine.Preferences.GetInt(key, defaultValue);
+
+    private static int AtLeast(string key, int stored, int lowest, ref int reported)
+    {
+        if (stored >= lowest)
+        {
+            return stored;
+        }
+
+        if (stored != reported)
+        {
+            reported = stored;
+            Log.Warning($"LocalMyData: the stored \"{key}\" {stored} is below {lowest}; read as {lowest}");
+        }
+
+        return lowest;
+    }
 
     private void Write(string key, int value)
     {

@@ -43,12 +43,17 @@ public sealed class HintManager : Singleton<HintManager>
     }
 
     /// <summary>
-    /// Saves one answer into the file: the shipped answers with this level's first entry replaced (or
-    /// the answer appended), written whole and atomically. What is replayed does not change.
+    /// Saves one answer into the file, merged with what it holds: this level's first entry is replaced
+    /// (or the answer appended), every other recording is kept. With no file yet the shipped answers are
+    /// the start. Written whole and atomically; what is replayed does not change.
     /// </summary>
     public void SaveHints(LevelHint newLevelHint)
     {
-        var hints = LoadHints() ?? new LevelHints();
+        if (RecordedAnswers() is not { } hints)
+        {
+            return;
+        }
+
         int index = hints.key.FindIndex(entry => entry?.level == newLevelHint.level);
         if (index >= 0)
         {
@@ -59,8 +64,10 @@ public sealed class HintManager : Singleton<HintManager>
             hints.key.Add(newLevelHint);
         }
 
-        Engine.Files.WriteAllTextAtomic(path, Json.ToJson(hints, indented: true));
-        Log.Info("Hints saved to: " + path);
+        if (Engine.Files.WriteAllTextAtomic(path, Json.ToJson(hints, indented: true)))
+        {
+            Log.Info("Hints saved to: " + path);
+        }
     }
 
     /// <summary>The car indexes of the first shipped answer of a level, or empty when there is none that reads as numbers.</summary>
@@ -80,5 +87,28 @@ public sealed class HintManager : Singleton<HintManager>
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The answers recorded in the data directory so far, or the shipped ones when there is no file.
+    /// A file that does not read as answers is kept as ".bad" first; one that cannot be read or moved
+    /// aside is left alone and nothing is saved over it (empty, with an error line).
+    /// </summary>
+    private LevelHints? RecordedAnswers()
+    {
+        var recorded = DataFile.Read(Engine.Files, path, DataFile.FromJson<LevelHints>, "Hints",
+            "starting again from the shipped answers", "the answer is not saved", out var state);
+        if (state == DataFileState.LeftInPlace)
+        {
+            return null;
+        }
+
+        if (recorded is null)
+        {
+            return LoadHints() ?? new LevelHints();
+        }
+
+        recorded.key ??= new List<LevelHint>();
+        return recorded;
     }
 }

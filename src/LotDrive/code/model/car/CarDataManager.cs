@@ -18,7 +18,11 @@ public sealed class CarDataManager : Singleton<CarDataManager>
     public const int UsedSizeClassCount = 4;
     public const int GarageSkinCount = 6;
 
-    private string filePath = "";
+    private readonly UnlockTableFile<CarShowListWrapper, List<List<List<CarShowListItem>>>> file = new(
+        nameof(CarDataManager), static root => root.carShowList, static table => new CarShowListWrapper { carShowList = table }, HoldsUsedRecords, DefaultTable);
+
+    /// <summary>Full path of the store's file in the data directory.</summary>
+    private string filePath => file.Path;
 
     private List<List<List<CarShowListItem>>>? loadedPicIsShowList;
 
@@ -63,15 +67,10 @@ public sealed class CarDataManager : Singleton<CarDataManager>
     /// Writes the table to car.json and reads it back, so records handed out before keep the values
     /// written and are no longer the table's.
     /// </summary>
-    public void SaveToFile(List<List<List<CarShowListItem>>> table)
-    {
-        UnlockFile.Write(Engine.Files, filePath, new CarShowListWrapper { carShowList = table });
-        loadedPicIsShowList = LoadFromFile();
-    }
+    public void SaveToFile(List<List<List<CarShowListItem>>> table) => loadedPicIsShowList = file.Save(table);
 
     /// <summary>The table in car.json; empty when there is no usable file.</summary>
-    public List<List<List<CarShowListItem>>>? LoadFromFile() =>
-        UnlockFile.Read<CarShowListWrapper>(Engine.Files, filePath, HoldsUsedRecords)?.carShowList;
+    public List<List<List<CarShowListItem>>>? LoadFromFile() => file.Load();
 
     /// <summary>Lists the unlocked skins of every size class of the table.</summary>
     public void reSetCarType()
@@ -122,14 +121,7 @@ public sealed class CarDataManager : Singleton<CarDataManager>
     /// <summary>Start-up's reading of car.json, also for a caller that comes before it.</summary>
     private List<List<List<CarShowListItem>>> LoadOrStartAfresh()
     {
-        filePath = Engine.Files.Join(FileName);
-        if (UnlockFile.NeedsDefaults<CarShowListWrapper>(Engine.Files, filePath, HoldsUsedRecords, nameof(CarDataManager)))
-        {
-            SaveToFile(DefaultTable());
-        }
-
-        // Defaults just written always read back, so the table is there from here on.
-        loadedPicIsShowList = LoadFromFile()!;
+        loadedPicIsShowList = file.Start(Engine.Files, FileName);
         return loadedPicIsShowList;
     }
 
@@ -144,7 +136,7 @@ public sealed class CarDataManager : Singleton<CarDataManager>
 
         for (int w = 0; w < table.Count; w++)
         {
-            if (!UnlockFile.HoldsRecords(table[w], w < UsedSizeClassCount ? GarageSkinCount : 0))
+            if (!UnlockRecords.HoldsRecords(table[w], w < UsedSizeClassCount ? GarageSkinCount : 0))
             {
                 return false;
             }

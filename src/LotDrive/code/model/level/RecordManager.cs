@@ -4,21 +4,25 @@ namespace LotDrive.Game;
 
 /// <summary>
 /// The best result of every won level, in records.json in the data directory: written whole and
-/// atomically at each new best, and set aside as ".bad" and started afresh when it cannot be read.
+/// atomically at each new best, and set aside as ".bad" and started afresh when it cannot be read
+/// (or played from memory when it cannot even be moved aside), as the unlock stores are.
 /// </summary>
 public sealed class RecordManager : Singleton<RecordManager>
 {
     public const string FileName = "records.json";
 
     private readonly Dictionary<int, LevelRecord> best = new();
-    private string filePath = "";
+    private readonly UnlockTableFile<LevelRecords, List<LevelRecord>> file = new(
+        nameof(RecordManager), root => root.levels, table => new LevelRecords { levels = table }, HoldsRecords, () => new List<LevelRecord>());
+
+    private bool loaded;
 
     public override void Awake() => Load();
 
     /// <summary>The best result of a level, or empty when it has not been won.</summary>
     public LevelRecord? BestOf(int level)
     {
-        if (filePath.Length == 0)
+        if (!loaded)
         {
             Load();
         }
@@ -36,21 +40,15 @@ public sealed class RecordManager : Singleton<RecordManager>
         }
 
         best[level] = new LevelRecord { level = level, taps = taps, stars = stars };
-        var root = new LevelRecords { levels = best.Values.OrderBy(record => record.level).ToList() };
-        UnlockFile.Write(Engine.Files, filePath, root);
+        file.Save(best.Values.OrderBy(record => record.level).ToList());
         return true;
     }
 
     private void Load()
     {
-        filePath = Engine.Files.Join(FileName);
+        loaded = true;
         best.Clear();
-        if (UnlockFile.NeedsDefaults<LevelRecords>(Engine.Files, filePath, HoldsRecords, nameof(RecordManager)))
-        {
-            UnlockFile.Write(Engine.Files, filePath, new LevelRecords());
-        }
-
-        foreach (var record in UnlockFile.Read<LevelRecords>(Engine.Files, filePath, HoldsRecords)?.levels ?? [])
+        foreach (var record in file.Start(Engine.Files, FileName))
         {
             best[record.level] = record;
         }

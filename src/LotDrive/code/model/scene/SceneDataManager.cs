@@ -22,7 +22,11 @@ public sealed class SceneDataManager : Singleton<SceneDataManager>
     /// <summary>The backdrop object of each scene, by scene index; one of them is shown.</summary>
     public List<GameObject> sceneShowObjects = new();
 
-    private string filePath = "";
+    private readonly UnlockTableFile<SceneShowListWrapper, List<List<CarShowListItem>>> file = new(
+        nameof(SceneDataManager), static root => root.sceneShowList, static table => new SceneShowListWrapper { sceneShowList = table }, HoldsUnlockableRecords, DefaultTable);
+
+    /// <summary>Full path of the store's file in the data directory.</summary>
+    private string filePath => file.Path;
 
     private List<List<CarShowListItem>>? loadSceneList;
 
@@ -50,15 +54,10 @@ public sealed class SceneDataManager : Singleton<SceneDataManager>
     /// Writes the table to scene.json and reads it back, so records handed out before keep the
     /// values written and are no longer the table's.
     /// </summary>
-    public void SaveToFile(List<List<CarShowListItem>> table)
-    {
-        UnlockFile.Write(Engine.Files, filePath, new SceneShowListWrapper { sceneShowList = table });
-        loadSceneList = LoadFromFile();
-    }
+    public void SaveToFile(List<List<CarShowListItem>> table) => loadSceneList = file.Save(table);
 
     /// <summary>The table in scene.json; empty when there is no usable file.</summary>
-    public List<List<CarShowListItem>>? LoadFromFile() =>
-        UnlockFile.Read<SceneShowListWrapper>(Engine.Files, filePath, HoldsUnlockableRecords)?.sceneShowList;
+    public List<List<CarShowListItem>>? LoadFromFile() => file.Load();
 
     /// <summary>
     /// Shows the backdrop of the chosen scene and hides the others; a choice past the list hides
@@ -89,18 +88,11 @@ public sealed class SceneDataManager : Singleton<SceneDataManager>
     /// <summary>Start-up's reading of scene.json, also for a caller that comes before it.</summary>
     private List<List<CarShowListItem>> LoadOrStartAfresh()
     {
-        filePath = Engine.Files.Join(FileName);
-        if (UnlockFile.NeedsDefaults<SceneShowListWrapper>(Engine.Files, filePath, HoldsUnlockableRecords, nameof(SceneDataManager)))
-        {
-            SaveToFile(DefaultTable());
-        }
-
-        // Defaults just written always read back, so the table is there from here on.
-        loadSceneList = LoadFromFile()!;
+        loadSceneList = file.Start(Engine.Files, FileName);
         return loadSceneList;
     }
 
     /// <summary>Every holder holds a record, and there are at least the scenes that wins unlock.</summary>
     private static bool HoldsUnlockableRecords(SceneShowListWrapper root) =>
-        UnlockFile.HoldsRecords(root.sceneShowList, UnlockableSceneCount);
+        UnlockRecords.HoldsRecords(root.sceneShowList, UnlockableSceneCount);
 }

@@ -3,7 +3,10 @@ using LotDrive.Platform;
 
 namespace LotDrive.Game;
 
-/// <summary>The heads-up display: the level number, the coin balance and the hint, shop, scene and garage buttons.</summary>
+/// <summary>
+/// The heads-up display: the level number, the coin balance, the hint, shop, scene and garage buttons,
+/// and a banner that shows while the disk refuses the player's progress.
+/// </summary>
 public sealed class IndexUI : Singleton<IndexUI>
 {
     /// <summary>Frames per second the game asks the platform for.</summary>
@@ -37,6 +40,9 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>Where the level list's template is read from; it is registered beside the eight popups.</summary>
     public const string LevelListTemplate = "popupp/popupLevels";
 
+    /// <summary>Shown while progress cannot be saved; hidden again once a write succeeds.</summary>
+    public GameObject? saveNotice;
+
     private int shownCoins = -1;
     private int shownTaps = -1;
     private int shownFewest = -1;
@@ -63,6 +69,7 @@ public sealed class IndexUI : Singleton<IndexUI>
 
         ShowCoins();
         ShowMoves();
+        ShowSaveNotice();
     }
 
     /// <summary>Builds the current level again from its start, as the hint button does, without the offer. Not while a popup is open.</summary>
@@ -117,6 +124,15 @@ public sealed class IndexUI : Singleton<IndexUI>
             movesText.text = fewest > 0
                 ? string.Format(CultureInfo.InvariantCulture, "MOVES {0} / {1}", taps, fewest)
                 : string.Format(CultureInfo.InvariantCulture, "MOVES {0}", taps);
+        }
+    }
+
+    private void ShowSaveNotice()
+    {
+        bool cannotSave = Engine.Files.SaveFault is not null;
+        if (saveNotice is not null && saveNotice.activeSelf != cannotSave)
+        {
+            saveNotice.SetActive(cannotSave);
         }
     }
 
