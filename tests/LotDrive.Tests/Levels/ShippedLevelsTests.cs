@@ -44,7 +44,7 @@ public class ShippedLevelsTests
         using var world = new TestWorld();
         int stored = ShippedLevels.StoredAnswer(world, level).Count;
         var grids = ShippedLevels.ReadGrids(world, level);
-        using var solver = new LevelSolver(world.Engine);
+        var solver = new LevelSolver();
 
         var solution = solver.Solve(grids);
 

@@ -1,57 +1,46 @@
 using System.Globalization;
-using LotDrive.Platform;
 
 namespace LotDrive.Game;
 
 /// <summary>
 /// Finds a shortest answer of a level — the fewest taps that clear the lot — and replays taps on a
-/// fresh board. It plays with the game's own cars and board controller, so the rules it searches are
-/// exactly the ones the player meets: a move is a tap through <see cref="CarItem.OnObjectClicked"/>,
-/// settled at once, and a won board is one <see cref="MapControl.isCheckIsWin"/> calls won.
-/// <para>
-/// The solver works in the scene of the engine it is given: it adds a <see cref="HeadlessBoard"/> (a
-/// board controller object and one object per car) and runs no frames. That scene must hold no other
-/// board controller, so give it an engine of its own (in tests, a fresh TestWorld). Dispose the
-/// solver to take its objects out of the scene.
-/// </para>
+/// fresh board. It plays with the game's rules core (<see cref="LotBoard"/>), the same rules the
+/// board's cars ask when the player taps them, so its answers hold in the game.
 /// </summary>
-public sealed class LevelSolver : IDisposable
+public sealed class LevelSolver
 {
     /// <summary>Boards the search may look at before it gives up; every shipped level needs far fewer.</summary>
-    public const int DefaultStateLimit = 250_000;
+    public const int DefaultStateLimit = 2_000_000;
 
-    private readonly HeadlessBoard _board;
-
-    public LevelSolver(Engine engine, int stateLimit = DefaultStateLimit)
+    public LevelSolver(int stateLimit = DefaultStateLimit)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(stateLimit, 1);
         StateLimit = stateLimit;
-        _board = new HeadlessBoard(engine.Scene);
     }
 
     public int StateLimit { get; }
 
     /// <summary>
-    /// Searches breadth first over the cars' front cells, so the first won board found is reached by
+    /// Searches breadth first over where the cars stand, so the first won board found is reached by
     /// the fewest taps; among answers of that length the one with the lowest car indexes first wins.
     /// With an <paramref name="opening"/> the search starts from the board those taps leave (the cars
     /// keep the level's starting cells as theirs) and the answer begins with them.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A tap of the opening names a car the board does not have.</exception>
-    public LevelSolution Solve(LevelGrids grids, IReadOnlyList<int>? opening = null)
+    public LevelSolution Solve(LevelGrids grids, IReadOnlyList<int>? opening = null) => Solve(LotLayout.Of(grids), opening);
+
+    /// <inheritdoc cref="Solve(LevelGrids, IReadOnlyList{int}?)"/>
+    public LevelSolution Solve(LotLayout layout, IReadOnlyList<int>? opening = null)
     {
         opening ??= Array.Empty<int>();
-        _board.Build(grids);
-        PlayTaps(opening);
-        var start = new int[2 * _board.Cars.Count];
-        _board.Capture(start);
-        if (_board.IsWon)
+        var board = new LotBoard(layout);
+        PlayTaps(board, opening);
+        if (board.IsClear)
         {
             return Found(opening, Array.Empty<int>(), 1);
         }
 
-        var search = new SearchTree(start);
-        var scratch = new int[start.Length];
+        var search = new SearchTree(board.State);
         for (int expanded = 0; expanded < search.Count; expanded++)
         {
             if (expanded == StateLimit)
@@ -59,13 +48,16 @@ public sealed class LevelSolver : IDisposable
                 return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), expanded, StateLimit);
             }
 
-            var state = search.StateAt(expanded);
-            for (int car = 0; car < _board.Cars.Count; car++)
+            board.State = search.StateAt(expanded);
+            for (int car = 0; car < board.CarCount; car++)
             {
-                _board.Restore(state);
-                _board.Tap(car);
-                _board.Capture(scratch);
-                if (search.TryAdd(scratch, expanded, car, out int reached) && _board.IsWon)
+                var move = board.Plan(car);
+                if (move.IsStill)
+                {
+                    continue;
+                }
+
+                if (search.TryAdd(board.StateAfter(move), expanded, car, out int reached) && board.IsClearAfter(move))
                 {
                     return Found(opening, search.TapsTo(reached), expanded + 1);
                 }
@@ -76,33 +68,31 @@ public sealed class LevelSolver : IDisposable
     }
 
     /// <summary>
-    /// Builds the level afresh and makes the taps in order, each move settled at once; reports where
-    /// the cars end and whether (and when first) the lot was clear.
+    /// Builds the level afresh and makes the taps in order, each move completed before the next;
+    /// reports where the cars end and whether (and when first) the lot was clear.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A tap names a car the board does not have.</exception>
-    public BoardReport Replay(LevelGrids grids, IReadOnlyList<int> taps)
+    public static BoardReport Replay(LevelGrids grids, IReadOnlyList<int> taps)
     {
-        _board.Build(grids);
-        int? firstWon = PlayTaps(taps);
-        return new BoardReport(_board.IsWon, firstWon, ReportCars());
+        var board = new LotBoard(LotLayout.Of(grids));
+        int? firstWon = PlayTaps(board, taps);
+        return new BoardReport(board.IsClear, firstWon, BoardReport.CarsOf(board));
     }
 
-    public void Dispose() => _board.Remove();
-
     /// <summary>Makes the taps in order; gives after how many the lot was first clear (0: before any), or empty.</summary>
-    private int? PlayTaps(IReadOnlyList<int> taps)
+    private static int? PlayTaps(LotBoard board, IReadOnlyList<int> taps)
     {
-        int? firstWon = _board.IsWon ? 0 : null;
+        int? firstWon = board.IsClear ? 0 : null;
         for (int i = 0; i < taps.Count; i++)
         {
-            if (taps[i] < 0 || taps[i] >= _board.Cars.Count)
+            if (taps[i] < 0 || taps[i] >= board.CarCount)
             {
                 throw new ArgumentOutOfRangeException(nameof(taps), taps[i],
-                    string.Create(CultureInfo.InvariantCulture, $"Tap {i + 1} names car {taps[i]}, but the board has {_board.Cars.Count} cars."));
+                    string.Create(CultureInfo.InvariantCulture, $"Tap {i + 1} names car {taps[i]}, but the board has {board.CarCount} cars."));
             }
 
-            _board.Tap(taps[i]);
-            if (firstWon is null && _board.IsWon)
+            board.Tap(taps[i]);
+            if (firstWon is null && board.IsClear)
             {
                 firstWon = i + 1;
             }
@@ -117,17 +107,5 @@ public sealed class LevelSolver : IDisposable
         taps.AddRange(opening);
         taps.AddRange(rest);
         return new LevelSolution(SolveOutcome.Solved, taps, explored, StateLimit);
-    }
-
-    private List<CarReport> ReportCars()
-    {
-        var reports = new List<CarReport>(_board.Cars.Count);
-        for (int i = 0; i < _board.Cars.Count; i++)
-        {
-            var car = _board.Cars[i];
-            reports.Add(new CarReport(i, car.carId, car.direction, car.carPos, new List<Vector2Int>(car.carPosList)));
-        }
-
-        return reports;
     }
 }

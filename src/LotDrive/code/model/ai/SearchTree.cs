@@ -6,19 +6,19 @@ namespace LotDrive.Game;
 /// </summary>
 internal sealed class SearchTree
 {
-    private readonly List<int[]> _states = new();
+    private readonly List<LotState> _states = new();
     private readonly List<int> _parents = new();
-    private readonly List<int> _taps = new();
-    private readonly Dictionary<int[], int> _indexOf = new(BoardStateComparer.Instance);
+    private readonly List<byte> _taps = new();
+    private readonly Dictionary<LotState, int> _indexOf = new();
 
-    public SearchTree(int[] start) => Add(start, -1, -1);
+    public SearchTree(LotState start) => Add(start, -1, 0);
 
     public int Count => _states.Count;
 
-    public int[] StateAt(int index) => _states[index];
+    public LotState StateAt(int index) => _states[index];
 
-    /// <summary>Records a board not reached before (copying it) and gives its index; false when it is known.</summary>
-    public bool TryAdd(int[] state, int parent, int tap, out int index)
+    /// <summary>Records a board not reached before and gives its index; false when it is known.</summary>
+    public bool TryAdd(in LotState state, int parent, int tap, out int index)
     {
         if (_indexOf.ContainsKey(state))
         {
@@ -26,7 +26,7 @@ internal sealed class SearchTree
             return false;
         }
 
-        index = Add((int[])state.Clone(), parent, tap);
+        index = Add(state, parent, tap);
         return true;
     }
 
@@ -43,12 +43,12 @@ internal sealed class SearchTree
         return taps;
     }
 
-    private int Add(int[] state, int parent, int tap)
+    private int Add(in LotState state, int parent, int tap)
     {
         int index = _states.Count;
         _states.Add(state);
         _parents.Add(parent);
-        _taps.Add(tap);
+        _taps.Add((byte)tap);
         _indexOf.Add(state, index);
         return index;
     }
