@@ -73,15 +73,17 @@ public static class LevelCommands
         var count = new Option<int>("--count") { Description = "Levels to make", DefaultValueFactory = _ => 1 };
         var output = new Option<string?>("--out") { Description = "Write the maps here as map-N.json (else print a summary only)", HelpName = "DIR" };
         var first = new Option<int>("--first") { Description = "Number of the first map written", DefaultValueFactory = _ => 1 };
+        var set = new Option<int>("--set") { Description = "Make a whole level set of N levels into the resources (maps, answers, view settings)", HelpName = "N" };
         var command = new Command("generate", "Make new levels from a seed: random lots the solver proves winnable, on all cores");
-        foreach (var option in new Option[] { seed, size, cars, difficulty, count, output, first })
+        foreach (var option in new Option[] { seed, size, cars, difficulty, count, output, first, set })
         {
             command.Options.Add(option);
         }
 
         command.SetAction(result => GenerateVerb.Run(new GenerateRequest(
             result.GetValue(seed), result.GetValue(size)!, result.GetValue(cars), result.GetValue(difficulty),
-            result.GetValue(count), result.GetValue(output), result.GetValue(first))));
+            result.GetValue(count), result.GetValue(output), result.GetValue(first),
+            result.GetValue(set), result.GetValue(set) > 0 ? LevelFolder.Locate(result.GetValue(resources)) : null)));
         return command;
     }
 

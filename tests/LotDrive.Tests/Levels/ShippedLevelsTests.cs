@@ -8,13 +8,16 @@ namespace LotDrive.Tests.Levels;
 
 public class ShippedLevelsTests
 {
-    private const int MaxColumns = 10;
-    private const int MaxRows = 12;
+    // The largest lot, 10 x 12, with the widest road band on every side.
+    private const int MaxColumns = 10 + 2 * LotDrive.Levels.LotFiller.MaxBand;
+    private const int MaxRows = 12 + 2 * LotDrive.Levels.LotFiller.MaxBand;
 
     public static TheoryData<int> Levels => ShippedLevels.Numbers;
 
+    public static TheoryData<int> Sample => ShippedLevels.Sample;
+
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(Sample))]
     public void The_stored_answer_played_with_real_moves_wins_at_its_last_tap_and_not_before(int level)
     {
         using var world = new TestWorld();
@@ -39,6 +42,28 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void The_stored_answer_played_by_the_rules_wins_at_its_last_tap_and_not_before(int level)
+    {
+        using var world = new TestWorld();
+        var taps = ShippedLevels.StoredAnswer(world, level);
+
+        var end = LevelSolver.Replay(ShippedLevels.ReadGrids(world, level), taps);
+
+        Assert.Equal((true, taps.Count), (end.Won, end.FirstWonAfterTaps ?? -1));
+    }
+
+    [Fact]
+    public void The_shipped_set_validates()
+    {
+        using var world = new TestWorld();
+        var folder = new LotDrive.Levels.LevelFolder(Path.GetDirectoryName(world.Engine.Resources.Locate("level_hints"))!);
+
+        Assert.Empty(new LotDrive.Levels.LevelValidator(folder).Validate());
+        Assert.Equal(ShippedLevels.Count, folder.MapNumbers().Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sample))]
     public void No_answer_is_shorter_than_the_stored_one(int level)
     {
         using var world = new TestWorld();

@@ -97,12 +97,15 @@ public sealed class LotBoard
         return next;
     }
 
+    /// <summary>Cars with a cell that is not road: each needs one tap at least before the lot is clear.</summary>
+    public int CarsOffRoad => _carsOffRoad;
+
+    /// <summary>Cars off the road after the move, without making it.</summary>
+    public int CarsOffRoadAfter(CarMove move) =>
+        _carsOffRoad - (IsOnRoad(move.Car, move.From) ? 0 : 1) + (IsOnRoad(move.Car, move.To) ? 0 : 1);
+
     /// <summary>Whether the lot would be clear after the move, without making it.</summary>
-    public bool IsClearAfter(CarMove move)
-    {
-        int offRoad = _carsOffRoad - (IsOnRoad(move.Car, move.From) ? 0 : 1);
-        return offRoad == 0 && IsOnRoad(move.Car, move.To);
-    }
+    public bool IsClearAfter(CarMove move) => CarsOffRoadAfter(move) == 0;
 
     /// <summary>True when another car covers the cell the car would enter at <paramref name="pos"/> travelling toward <paramref name="fx"/>.</summary>
     public bool PosHaveCar(int car, Vector2Int pos, Direction fx)

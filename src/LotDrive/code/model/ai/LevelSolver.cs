@@ -9,7 +9,7 @@ namespace LotDrive.Game;
 /// </summary>
 public sealed class LevelSolver
 {
-    /// <summary>Boards the search may look at before it gives up; every shipped level needs far fewer.</summary>
+    /// <summary>Boards the search may reach before it gives up; every shipped level needs far fewer.</summary>
     public const int DefaultStateLimit = 2_000_000;
 
     public LevelSolver(int stateLimit = DefaultStateLimit)
@@ -21,10 +21,11 @@ public sealed class LevelSolver
     public int StateLimit { get; }
 
     /// <summary>
-    /// Searches breadth first over where the cars stand, so the first won board found is reached by
-    /// the fewest taps; among answers of that length the one with the lowest car indexes first wins.
-    /// With an <paramref name="opening"/> the search starts from the board those taps leave (the cars
-    /// keep the level's starting cells as theirs) and the answer begins with them.
+    /// Searches for the fewest taps that clear the lot. The search looks at boards in order of taps so
+    /// far plus cars still off the road (each of them needs a tap at least, so the estimate never
+    /// overshoots and the first clear board looked at is reached by the fewest taps), deepest first
+    /// among equals. With an <paramref name="opening"/> the search starts from the board those taps
+    /// leave (the cars keep the level's starting cells as theirs) and the answer begins with them.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A tap of the opening names a car the board does not have.</exception>
     public LevelSolution Solve(LevelGrids grids, IReadOnlyList<int>? opening = null) => Solve(LotLayout.Of(grids), opening);
@@ -35,37 +36,48 @@ public sealed class LevelSolver
         opening ??= Array.Empty<int>();
         var board = new LotBoard(layout);
         PlayTaps(board, opening);
-        if (board.IsClear)
-        {
-            return Found(opening, Array.Empty<int>(), 1);
-        }
-
         var search = new SearchTree(board.State);
-        for (int expanded = 0; expanded < search.Count; expanded++)
+        var open = new PriorityQueue<int, long>();
+        open.Enqueue(0, Priority(0, board.CarsOffRoad));
+        while (open.TryDequeue(out int node, out long priority))
         {
-            if (expanded == StateLimit)
+            if (search.IsExpanded(node) || DepthIn(priority) != search.DepthOf(node))
             {
-                return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), expanded, StateLimit);
+                continue;
             }
 
-            board.State = search.StateAt(expanded);
+            search.MarkExpanded(node);
+            board.State = search.StateAt(node);
+            if (board.IsClear)
+            {
+                return Found(opening, search.TapsTo(node), search.Count);
+            }
+
+            int depth = search.DepthOf(node) + 1;
             for (int car = 0; car < board.CarCount; car++)
             {
                 var move = board.Plan(car);
-                if (move.IsStill)
+                if (!move.IsStill && search.TryReach(board.StateAfter(move), node, car, depth, out int reached))
                 {
-                    continue;
-                }
+                    if (search.Count > StateLimit)
+                    {
+                        return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), StateLimit, StateLimit);
+                    }
 
-                if (search.TryAdd(board.StateAfter(move), expanded, car, out int reached) && board.IsClearAfter(move))
-                {
-                    return Found(opening, search.TapsTo(reached), expanded + 1);
+                    open.Enqueue(reached, Priority(depth, board.CarsOffRoadAfter(move)));
                 }
             }
         }
 
         return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), search.Count, StateLimit);
     }
+
+    // Ordered by taps so far plus cars off the road, then the deeper board first; the depth is kept in the low bits.
+    private const int DepthRange = 1 << 16;
+
+    private static long Priority(int depth, int carsOffRoad) => ((long)(depth + carsOffRoad) * DepthRange) + (DepthRange - 1 - depth);
+
+    private static int DepthIn(long priority) => DepthRange - 1 - (int)(priority % DepthRange);
 
     /// <summary>
     /// Builds the level afresh and makes the taps in order, each move completed before the next;
