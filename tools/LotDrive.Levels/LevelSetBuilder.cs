@@ -93,12 +93,13 @@ public sealed class LevelSetBuilder
 
         var hints = new LevelHints();
         var views = new KeyData();
+        using var framer = new LevelFramer();
         for (int i = 0; i < set.Count; i++)
         {
             string level = (i + 1).ToString(CultureInfo.InvariantCulture);
             File.WriteAllText(folder.MapPath(i + 1), MapFile.Write(set[i].Grids));
             hints.key.Add(new LevelHint { level = level, answer = set[i].Solution.Answer });
-            views.key.Add(LevelViews.EntryFor(i + 1, set[i].Grids));
+            views.key.Add(framer.EntryFor(i + 1, set[i].Grids));
         }
 
         File.WriteAllText(folder.HintsPath, Json.ToJson(hints, indented: true) + Environment.NewLine);

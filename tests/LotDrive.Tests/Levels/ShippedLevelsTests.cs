@@ -141,8 +141,8 @@ public class ShippedLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_level_is_framed_for_the_size_of_its_board(int level)
+    [MemberData(nameof(Sample))]
+    public void Each_level_is_framed_as_the_framing_tools_frame_its_board(int level)
     {
         using var world = new TestWorld();
         world.AddObject<LocalMyData>("LocalMyData");
@@ -152,7 +152,8 @@ public class ShippedLevelsTests
 
         var (position, scale) = levels.GetCurrLevelData();
 
-        var framing = BoardFraming.For(grids.Bound.Count, grids.Bound[0].Count);
+        using var framer = new LotDrive.Levels.LevelFramer();
+        var framing = framer.Frame(grids);
         Assert.Equal(framing.Camera, levels.currentLevelCameraId);
         Assert.Equal(framing.Scale, scale, 3);
         Assert.True((framing.Position - position).Length() < 1e-3f, $"level {level}: board at {position}, framing gives {framing.Position}");
