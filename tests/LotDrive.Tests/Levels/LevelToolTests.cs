@@ -66,6 +66,29 @@ public class LevelToolTests
         }
     }
 
+    [Fact]
+    public void Render_draws_a_picture_of_the_map_a_cell_every_32_pixels()
+    {
+        string folder = TempFolder.Create();
+        try
+        {
+            string map = Path.Combine(folder, "board.json");
+            string picture = Path.Combine(folder, "board.png");
+            File.WriteAllText(map, MapFile.Write(BackUp));
+
+            var (exit, _) = RunTool("render", map, picture);
+
+            var bytes = File.ReadAllBytes(picture);
+            Assert.Equal(0, exit);
+            Assert.Equal("\u0089PNG", System.Text.Encoding.Latin1.GetString(bytes, 0, 4));
+            Assert.Equal((8 * 32, 3 * 32), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+        }
+    }
+
     public static TheoryData<string, string> BadAnswers => new()
     {
         { "1,0,1", "the answer of level 1 has 3 taps; 2 clear the lot (0,1)" },
