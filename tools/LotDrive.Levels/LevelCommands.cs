@@ -37,9 +37,11 @@ public static class LevelCommands
     {
         var map = new Argument<string?>("MAP") { Description = "A map file, or a level number of the resources", Arity = ArgumentArity.ZeroOrOne };
         var all = new Option<bool>("--all") { Description = "Solve every level and rewrite level_hints.json with the answers" };
+        var curve = new Option<string?>("--curve") { Description = "With --all, also write the measured difficulty of every level to this Markdown file", HelpName = "FILE" };
         var command = new Command("solve", "Print the fewest taps that win a level: {\"taps\":[…],\"count\":N,\"states\":S,\"ms\":T}");
         command.Arguments.Add(map);
         command.Options.Add(all);
+        command.Options.Add(curve);
         command.Validators.Add(parsed =>
         {
             if (parsed.GetValue(all) == (parsed.GetValue(map) is not null))
@@ -48,7 +50,7 @@ public static class LevelCommands
             }
         });
         command.SetAction(result => result.GetValue(all)
-            ? SolveVerb.RunAll(LevelFolder.Locate(result.GetValue(resources)))
+            ? SolveVerb.RunAll(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(curve))
             : SolveVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(map)!));
         return command;
     }

@@ -11,6 +11,17 @@ public sealed record LevelMeasure(int Cars, int Columns, int Rows, int Taps, int
 {
     public int ExtraTaps => Taps - Cars;
 
+    /// <summary>Measures a level from its fewest-taps answer; the lot's size is read from its lot tiles.</summary>
+    public static LevelMeasure Of(LevelGrids grids, LevelSolution solution)
+    {
+        var lotCells = Enumerable.Range(0, grids.Bound.Count)
+            .SelectMany(r => Enumerable.Range(0, grids.Bound[r].Count).Where(c => LotDrive.Content.FloorKinds.IsLot(grids.Bound[r][c])).Select(c => (r, c)))
+            .ToList();
+        int columns = lotCells.Count == 0 ? 0 : lotCells.Max(cell => cell.c) - lotCells.Min(cell => cell.c) + 1;
+        int rows = lotCells.Count == 0 ? 0 : lotCells.Max(cell => cell.r) - lotCells.Min(cell => cell.r) + 1;
+        return Of(grids, solution, columns, rows);
+    }
+
     /// <summary>Measures a level from its fewest-taps answer.</summary>
     public static LevelMeasure Of(LevelGrids grids, LevelSolution solution, int columns, int rows)
     {

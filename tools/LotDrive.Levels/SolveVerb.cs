@@ -28,7 +28,7 @@ public static class SolveVerb
         return 0;
     }
 
-    public static int RunAll(LevelFolder folder)
+    public static int RunAll(LevelFolder folder, string? curve = null)
     {
         var levels = folder.MapNumbers();
         var answers = ToolOutput.WithProgress("Solving levels", levels.Count, step => SolveEvery(folder, levels, step));
@@ -53,7 +53,20 @@ public static class SolveVerb
 
         File.WriteAllText(folder.HintsPath, Json.ToJson(hints, indented: true) + Environment.NewLine);
         Console.Error.WriteLine($"{levels.Count} answers written to {folder.HintsPath}");
+        if (curve is not null)
+        {
+            var measures = answers.Select(entry => (entry.Level, LevelMeasure.Of(GridsOf(folder, entry.Level), entry.Solution!))).ToList();
+            File.WriteAllText(curve, LevelCurve.Markdown(measures));
+            Console.Error.WriteLine($"the measured curve written to {curve}");
+        }
+
         return 0;
+    }
+
+    private static LotDrive.Game.LevelGrids GridsOf(LevelFolder folder, int level)
+    {
+        LevelFolder.TryReadGrids(folder.MapPath(level), out var grids, out _);
+        return grids;
     }
 
     private static List<(int Level, LevelSolution? Solution, string? Fault)> SolveEvery(LevelFolder folder, List<int> levels, Action step)
