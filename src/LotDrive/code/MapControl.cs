@@ -6,8 +6,9 @@ namespace LotDrive.Game;
 
 /// <summary>
 /// The board controller: holds the level's cars and grids and answers what a move asks — is a cell
-/// road, does another car stand there, how far may a car go, is anyone behind it, is the lot clear.
-/// The queries keep no state and allocate nothing; they read the cars as they are at the call.
+/// road, does another car stand there, how far may a car go, is anyone behind it, is the lot clear,
+/// what does a tap do. The rules core (<see cref="LotBoard"/>) decides every answer; the controller
+/// hands it the cars as they stand at the call, and makes it anew only when the grids or the cars change.
 /// </summary>
 public sealed class MapControl : Singleton<MapControl>
 {
