@@ -160,6 +160,56 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void The_set_grows_to_a_large_lot_uses_every_car_and_never_repeats_a_board_or_its_mirror()
+    {
+        using var world = new TestWorld();
+        var keys = new Dictionary<string, int>();
+        var ids = new HashSet<int>();
+        int mostCars = 0, largestLot = 0;
+        for (int level = 1; level <= ShippedLevels.Count; level++)
+        {
+            var grids = ShippedLevels.ReadGrids(world, level);
+            var lot = LotCells(grids);
+            int top = lot.Min(cell => cell.x), left = lot.Min(cell => cell.y);
+            int columns = lot.Max(cell => cell.y) - left + 1, rows = lot.Max(cell => cell.x) - top + 1;
+            var cars = CarKinds.PlacementsIn(grids.Car, grids.Bound).Select(car => new LotDrive.Levels.PlacedCar(car.Kind, car.Row - top, car.Column - left)).ToList();
+            ids.UnionWith(cars.Select(car => car.Kind.Id));
+            mostCars = Math.Max(mostCars, cars.Count);
+            largestLot = Math.Max(largestLot, columns * rows);
+
+            string key = LotDrive.Levels.BoardKey.Of(columns, rows, cars);
+            Assert.True(keys.TryAdd(key, level), $"level {level} is the board of level {keys.GetValueOrDefault(key)}, or its mirror image");
+        }
+
+        Assert.Equal(CarKinds.All.Select(kind => kind.Id).Order(), ids.Order());
+        Assert.True(mostCars >= 30 && largestLot >= 10 * 12, $"the largest lot has {largestLot} cells, the most cars are {mostCars}");
+    }
+
+    [Fact]
+    public void A_board_and_its_mirror_images_share_a_key_and_another_board_does_not()
+    {
+        CarKinds.TryGet(71, out var right);
+        CarKinds.TryGet(68, out var left);
+        CarKinds.TryGet(67, out var up);
+        CarKinds.TryGet(66, out var down);
+        var board = new[] { new LotDrive.Levels.PlacedCar(right!, 0, 1), new LotDrive.Levels.PlacedCar(up!, 2, 3) };
+        var mirrored = new[] { new LotDrive.Levels.PlacedCar(left!, 0, 2), new LotDrive.Levels.PlacedCar(up!, 2, 0) };
+        var flipped = new[] { new LotDrive.Levels.PlacedCar(right!, 2, 1), new LotDrive.Levels.PlacedCar(down!, 0, 3) };
+        var other = new[] { new LotDrive.Levels.PlacedCar(right!, 1, 1), new LotDrive.Levels.PlacedCar(up!, 2, 3) };
+
+        string key = LotDrive.Levels.BoardKey.Of(4, 3, board);
+
+        Assert.Equal(key, LotDrive.Levels.BoardKey.Of(4, 3, mirrored));
+        Assert.Equal(key, LotDrive.Levels.BoardKey.Of(4, 3, flipped));
+        Assert.NotEqual(key, LotDrive.Levels.BoardKey.Of(4, 3, other));
+    }
+
+    private static List<Vector2Int> LotCells(LevelGrids grids) =>
+        Enumerable.Range(0, grids.Bound.Count)
+            .SelectMany(r => Enumerable.Range(0, grids.Bound[r].Count).Where(c => FloorKinds.IsLot(grids.Bound[r][c])).Select(c => new Vector2Int(r, c)))
+            .ToList();
+
+    [Fact]
     public void The_tileset_describes_the_picture_beside_it()
     {
         using var world = new TestWorld();
