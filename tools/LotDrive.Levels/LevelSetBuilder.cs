@@ -26,7 +26,7 @@ public sealed class LevelSetBuilder
     [
         (3, 3, 2, m => m.ExtraTaps == 0 && m.FreeAtStart == m.Cars),
         (3, 3, 3, m => m.ExtraTaps == 0 && m.FreeAtStart == 1),
-        (4, 4, 8, m => m.BackUps == 1 && m.Returns == 0 && m.ExtraTaps == 1),
+        (4, 3, 6, m => m.BackUps == 1 && m.Returns == 0 && m.ExtraTaps == 1),
         (5, 4, 10, m => m.Returns == 1 && m.BackUps == 0 && m.ExtraTaps == 2),
         (4, 4, 9, m => m.BackUps >= 1 && m.Returns >= 1),
     ];
