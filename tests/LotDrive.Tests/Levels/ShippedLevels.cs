@@ -13,7 +13,7 @@ internal static class ShippedLevels
     /// <summary>Every shipped level.</summary>
     public static TheoryData<int> Numbers => new(Enumerable.Range(1, Count));
 
-    /// <summary>The teaching levels, then every seventeenth level and the last: the levels played through the scene's cars with their animations.</summary>
+    /// <summary>The teaching levels, then every seventeenth level and the last: the levels whose slower checks run one level at a time.</summary>
     public static TheoryData<int> Sample => new(Enumerable.Range(1, 5).Concat(Enumerable.Range(1, Count / 17).Select(i => i * 17)).Append(Count).Distinct());
 
     /// <summary>The grids of a level through the game's map reader; the reader's object is switched off so frames can run.</summary>

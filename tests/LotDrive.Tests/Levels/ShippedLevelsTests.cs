@@ -17,7 +17,7 @@ public class ShippedLevelsTests
     public static TheoryData<int> Sample => ShippedLevels.Sample;
 
     [Theory]
-    [MemberData(nameof(Sample))]
+    [MemberData(nameof(Levels))]
     public void The_stored_answer_played_with_real_moves_wins_at_its_last_tap_and_not_before(int level)
     {
         using var world = new TestWorld();
