@@ -47,9 +47,17 @@ public static class ToolOutput
         json.WriteEndObject();
     });
 
-    /// <summary>Runs work under a progress bar drawn on standard error, so standard output keeps only results.</summary>
+    /// <summary>
+    /// Runs work under a progress bar drawn on standard error, so standard output keeps only results;
+    /// with standard error not a terminal (a script, a log) there is no bar to draw.
+    /// </summary>
     public static T WithProgress<T>(string title, int steps, Func<Action, T> work)
     {
+        if (Console.IsErrorRedirected)
+        {
+            return work(() => { });
+        }
+
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });
         T result = default!;
         console.Progress().AutoClear(true).Start(context =>
