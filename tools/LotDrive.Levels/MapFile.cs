@@ -58,7 +58,7 @@ public static class MapFile
                 text.Append(Invariant($"{value,3}"));
                 if (r < rows - 1 || c < columns - 1)
                 {
-                    text.Append(", ");
+                    text.Append(c < columns - 1 ? ", " : ",");
                 }
             }
 
