@@ -25,24 +25,54 @@ public sealed class LevelGenerator
     /// <summary>One attempt from a seed: a level, or nothing when the board was not good enough.</summary>
     public GeneratedLevel? TryMake(int seed, int columns, int rows, int cars, int extraTaps, Func<LevelMeasure, bool>? keep = null)
     {
-        var random = new Random(seed);
-        var placed = new LotFiller(random).Fill(columns, rows, cars);
+        var placed = new LotFiller(new Random(seed)).Fill(columns, rows, cars);
         if (placed.Count < cars)
         {
             return null;
         }
 
+        var level = Prove(placed, columns, rows, seed);
+        return level is not null && level.Measure.ExtraTaps >= extraTaps && (keep is null || keep(level.Measure)) ? level : null;
+    }
+
+    /// <summary>A level of these cars on a lot of this size, with its road and verges, when the solver proves it winnable.</summary>
+    public GeneratedLevel? Prove(IReadOnlyList<PlacedCar> placed, int columns, int rows, int seed)
+    {
+        var random = new Random(seed);
         var (top, right, bottom, left) = LotFiller.Bands(placed);
         var shape = new LotShape(columns, rows, top, right, bottom, left);
         var grids = shape.ToGrids(placed, VergeThemes[random.Next(VergeThemes.Length)], random);
         var solution = _solver.Solve(grids);
-        if (!solution.IsSolved)
+        return solution.IsSolved
+            ? new GeneratedLevel(grids, solution, LevelMeasure.Of(grids, solution, columns, rows), BoardKey.Of(columns, rows, placed), placed, seed)
+            : null;
+    }
+
+    /// <summary>
+    /// Makes a level harder, up to a wanted number of taps beyond one per car: moves one car at a time
+    /// and keeps each change that brings the level nearer (or, as near, makes the search reach more boards).
+    /// </summary>
+    public GeneratedLevel Climb(GeneratedLevel level, int wantedExtraTaps, int tries)
+    {
+        var filler = new LotFiller(new Random(level.Seed));
+        var best = level;
+        for (int i = 0; i < tries && best.Measure.ExtraTaps < wantedExtraTaps; i++)
         {
-            return null;
+            var moved = filler.Mutate(best.Cars, best.Measure.Columns, best.Measure.Rows);
+            var tried = Prove(moved, best.Measure.Columns, best.Measure.Rows, level.Seed);
+            if (tried is not null && tried.Measure.Cars == level.Measure.Cars && IsNearer(tried.Measure, best.Measure, wantedExtraTaps))
+            {
+                best = tried;
+            }
         }
 
-        var measure = LevelMeasure.Of(grids, solution, columns, rows);
-        return measure.ExtraTaps >= extraTaps && (keep is null || keep(measure)) ? new GeneratedLevel(grids, solution, measure, BoardKey.Of(columns, rows, placed)) : null;
+        return best;
+    }
+
+    private static bool IsNearer(LevelMeasure tried, LevelMeasure best, int wanted)
+    {
+        int triedGap = Math.Abs(wanted - tried.ExtraTaps), bestGap = Math.Abs(wanted - best.ExtraTaps);
+        return triedGap < bestGap || (triedGap == bestGap && tried.States >= best.States);
     }
 
     /// <summary>

@@ -63,6 +63,13 @@ public sealed class LevelSetBuilder
         return (columns, rows, cars);
     }
 
+    /// <summary>Changes tried on each level to bring it to its wanted taps beyond one per car.</summary>
+    public const int ClimbTries = 120;
+
+    /// <summary>Taps beyond one per car a band's level aims at: 1 in the first band up to 7 in the last, one more for the band's later half.</summary>
+    public static int WantedExtraTaps(int band, int bands, int place) =>
+        1 + (bands <= 1 ? 6 : band * 6 / (bands - 1)) + (place >= BandSize / 2 ? 1 : 0);
+
     // The hardest of a band's candidates are kept, easiest first: taps beyond one per car, then boards searched.
     private static (int, int) Hardness(GeneratedLevel level) => (level.Measure.ExtraTaps, level.Measure.States);
 
@@ -78,8 +85,12 @@ public sealed class LevelSetBuilder
         var (columns, rows, cars) = BandShape(band, bands);
         var candidates = new LevelGenerator().Make(_seed * 100_000 + 50_000 + band * 1000, columns, rows, cars, 0, count * 4, new HashSet<string>(_known));
         candidates.Sort((a, b) => Hardness(a).CompareTo(Hardness(b)));
-        var picked = candidates.Skip(Math.Max(0, candidates.Count - count)).Where(level => _known.Add(level.Key)).ToList();
-        return picked.Count == count ? picked : throw new InvalidOperationException($"Band {band + 1} made {picked.Count} of {count} levels; try another seed.");
+        var picked = candidates.Skip(Math.Max(0, candidates.Count - count)).ToList();
+        var climbed = new GeneratedLevel[picked.Count];
+        Parallel.For(0, picked.Count, i => climbed[i] = new LevelGenerator().Climb(picked[i], WantedExtraTaps(band, bands, i), ClimbTries));
+        var kept = climbed.Select((level, i) => _known.Add(level.Key) ? level : picked[i]).OrderBy(Hardness).ToList();
+        kept.RemoveAll(level => !_known.Contains(level.Key));
+        return kept.Count == count ? kept : throw new InvalidOperationException($"Band {band + 1} made {kept.Count} of {count} levels; try another seed.");
     }
 
     /// <summary>Writes the set into a resources folder: the maps, their answers and first view settings.</summary>

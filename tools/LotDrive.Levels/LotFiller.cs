@@ -38,6 +38,27 @@ public sealed class LotFiller
         return cars;
     }
 
+    /// <summary>
+    /// The cars with one of them, picked at random, moved elsewhere or swapped for another kind: a
+    /// random car put where it fits among the others; the cars unchanged when none fits.
+    /// </summary>
+    public List<PlacedCar> Mutate(IReadOnlyList<PlacedCar> cars, int columns, int rows)
+    {
+        var kept = cars.ToList();
+        kept.RemoveAt(_random.Next(kept.Count));
+        var taken = new HashSet<Vector2Int>(kept.SelectMany(car => car.Cells()));
+        for (int attempt = 0; attempt < 200; attempt++)
+        {
+            if (RandomCar(columns, rows) is { } candidate && Fits(candidate, kept, taken, columns, rows))
+            {
+                kept.Add(candidate);
+                return kept;
+            }
+        }
+
+        return cars.ToList();
+    }
+
     /// <summary>The road band each side needs: the most car cells leaving one line at that end, at least 2 and at most <see cref="MaxBand"/>.</summary>
     public static (int Top, int Right, int Bottom, int Left) Bands(IReadOnlyList<PlacedCar> cars)
     {
