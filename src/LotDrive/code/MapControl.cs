@@ -111,8 +111,15 @@ public sealed class MapControl : Singleton<MapControl>
         return Rules.IsClear;
     }
 
-    /// <summary>The move a tap on a car of the board makes, as the rules decide it; the board is not changed.</summary>
-    public CarMove PlanTap(CarItem car) => Rules.Plan(IndexOf(car));
+    /// <summary>
+    /// The move a tap on a car of the board makes, as the rules decide it; the board is not changed.
+    /// A car that is no longer on the board (its level was just cleared) does not move.
+    /// </summary>
+    public CarMove PlanTap(CarItem car)
+    {
+        int index = carItems.IndexOf(car);
+        return index >= 0 ? Rules.Plan(index) : new CarMove(-1, car.carPos, car.carPos, MoveKind.Forward);
+    }
 
     /// <summary>
     /// Once a frame: the authoring keys first (P clears the recording of taps, Return saves it as the
