@@ -8,7 +8,7 @@ namespace LotDrive.Game;
 /// Builds the board of a level: one model per car and one tile per floor cell under the model anchor,
 /// the level's camera, and the board root placed and scaled by the level's view settings.
 /// </summary>
-public sealed class CameraViewGizmo : Singleton<CameraViewGizmo>
+public sealed partial class CameraViewGizmo : Singleton<CameraViewGizmo>
 {
     /// <summary>Where the board root waits between a clear and the next build.</summary>
     public static readonly Vector3 ClearedBoardPosition = new(5.84f, -1.09f, -4.19f);
@@ -17,12 +17,16 @@ public sealed class CameraViewGizmo : Singleton<CameraViewGizmo>
     public const float FloorHeight = -0.02f;
 
     private int cameraId;
+
+    // The framing tools' reference point; nothing assigns it, so it is the world origin.
+    private Vector3 worldCenter;
     private List<GameObject>? boundObjList;
     private List<GameObject>? carObjList;
 
     public CameraViewGizmo()
     {
         fixedY = -1.15f;
+        worldCenter = Vector3.Zero;
     }
 
     /// <summary>Floor tile models; entry k − 1 is floor kind k.</summary>

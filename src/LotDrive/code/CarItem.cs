@@ -18,7 +18,6 @@ public sealed class CarItem : CarBase
     private static readonly Vector3 WorldUp = new(0f, 0f, -1f);
     private static readonly Vector3 WorldDown = new(0f, 0f, 1f);
     private static readonly Vector3 WorldLeftTag = new(-1f, 0f, 0f);
-    private static readonly Vector3 WorldRightTag = new(1f, 0f, 0f);
 
     private Vector2Int startPos;
     private Animation? anim;
@@ -76,7 +75,7 @@ public sealed class CarItem : CarBase
         play("stop");
     }
 
-    /// <summary>One tap on this car; ignored while the car is moving.</summary>
+    /// <summary>One tap on this car; ignored while the car is moving. The rules decide the move; the car drives it.</summary>
     public void OnObjectClicked()
     {
         if (isMove)
@@ -84,19 +83,21 @@ public sealed class CarItem : CarBase
             return;
         }
 
-        var forward = DirectionVectors.Of(direction);
-        if (MoveModel(forward) == 0)
-        {
-            if (MapControl.Instance!.getRoadHaveCar(this, DirectionVectors.Of(DirectionVectors.Opposite(direction))))
-            {
-                MoveModel(DirectionVectors.Of(DirectionVectors.Opposite(direction)));
-            }
-            else
-            {
-                DriveBackTowardStart();
-            }
-        }
+        PlayMove(MapControl.Instance!.PlanTap(this));
+    }
 
+    /// <summary>
+    /// Drives a move the rules gave: the grid takes the end cell at once and the model follows in the
+    /// move animation. A move of no cells starts the clip "run" and nothing else. Playing a move's
+    /// <see cref="CarMove.Reversed"/> drives the car back.
+    /// </summary>
+    public void PlayMove(CarMove move)
+    {
+        // World displacement is (−Δcolumn, 0, +Δrow) cells: columns run along −x, rows along +z.
+        var delta = move.To - move.From;
+        bool alongRow = DirectionVectors.IsAlongRow(direction);
+        playMoveAnimation(alongRow ? WorldLeftTag : WorldDown, alongRow ? delta.y : delta.x);
+        carPos = move.To;
         updatePosList();
     }
 
@@ -177,59 +178,6 @@ public sealed class CarItem : CarBase
             replay.Run();
         }
     }
-
-    /// <summary>
-    /// Drives back toward the starting cell. The road rule does not apply to this drive, but the car
-    /// stops before the first other car on its way, as a blocked car always does.
-    /// </summary>
-    private void DriveBackTowardStart()
-    {
-        var target = LastFreeCellToward(startPos);
-        var (vector, disUnit) = direction switch
-        {
-            Direction.Left => (WorldLeftTag, target.y - carPos.y),
-            Direction.Right => (WorldRightTag, carPos.y - target.y),
-            Direction.Up => (WorldUp, carPos.x - target.x),
-            _ => (WorldDown, target.x - carPos.x),
-        };
-        playMoveAnimation(vector, disUnit);
-        carPos = target;
-    }
-
-    private Vector2Int LastFreeCellToward(Vector2Int goal)
-    {
-        var delta = goal - carPos;
-        int steps = Math.Abs(delta.x) + Math.Abs(delta.y);
-        if (steps == 0)
-        {
-            return carPos;
-        }
-
-        var step = new Vector2Int(Math.Sign(delta.x), Math.Sign(delta.y));
-        var travel = DirectionOfStep(step);
-        var map = MapControl.Instance!;
-        var reached = carPos;
-        for (int i = 0; i < steps; i++)
-        {
-            var next = reached + step;
-            if (map.getPosHaveCar(next, this, travel))
-            {
-                break;
-            }
-
-            reached = next;
-        }
-
-        return reached;
-    }
-
-    private static Direction DirectionOfStep(Vector2Int step) => step switch
-    {
-        { y: < 0 } => Direction.Left,
-        { y: > 0 } => Direction.Right,
-        { x: < 0 } => Direction.Up,
-        _ => Direction.Down,
-    };
 
     protected internal override void OnCloned(CloneMap map)
     {

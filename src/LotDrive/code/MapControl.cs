@@ -6,8 +6,9 @@ namespace LotDrive.Game;
 
 /// <summary>
 /// The board controller: holds the level's cars and grids and answers what a move asks — is a cell
-/// road, does another car stand there, how far may a car go, is anyone behind it, is the lot clear.
-/// The queries keep no state and allocate nothing; they read the cars as they are at the call.
+/// road, does another car stand there, how far may a car go, is anyone behind it, is the lot clear,
+/// what does a tap do. The rules core (<see cref="LotBoard"/>) decides every answer; the controller
+/// hands it the cars as they stand at the call, and makes it anew only when the grids or the cars change.
 /// </summary>
 public sealed class MapControl : Singleton<MapControl>
 {
@@ -16,6 +17,12 @@ public sealed class MapControl : Singleton<MapControl>
 
     // Recorded car indexes of taps; absent until the first tap on a car.
     private List<int>? clickLevelhINT;
+
+    // The rules core of the board as last asked, and what it was made from.
+    private LotBoard? rules;
+    private CarItem[] rulesCars = Array.Empty<CarItem>();
+    private List<List<int>>? rulesBound;
+    private List<List<int>>? rulesFloor;
 
     /// <summary>The level's cars in car index order.</summary>
     public List<CarItem> carItems { get; set; } = new();
@@ -30,7 +37,7 @@ public sealed class MapControl : Singleton<MapControl>
     internal IReadOnlyList<int>? RecordedTaps => clickLevelhINT;
 
     /// <summary>True when the floor grid marks the cell as road; a cell outside the floor grid is not road.</summary>
-    public bool getIsLoad(Vector2Int pos) => TryRead(floorsEndMaps, pos, out int value) && value == RoadCell;
+    public bool getIsLoad(Vector2Int pos) => Rules.Layout.IsRoad(pos);
 
     /// <summary>
     /// True when a car other than <paramref name="excludedCar"/> covers the cell that car would enter
@@ -39,38 +46,33 @@ public sealed class MapControl : Singleton<MapControl>
     /// </summary>
     public bool getPosHaveCar(Vector2Int pos, CarItem excludedCar, Direction fx)
     {
-        var probe = ProbeCell(pos, excludedCar, fx);
-        if (!IsOnGrid(probe))
+        var rules = Rules;
+        int index = carItems.IndexOf(excludedCar);
+        if (index >= 0)
         {
-            return false;
+            return rules.PosHaveCar(index, pos, fx);
         }
 
-        foreach (var car in carItems)
-        {
-            if (!ReferenceEquals(car, excludedCar) && car.carPosList.Contains(probe))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        // A car that is not on the board excludes nobody.
+        var probe = LotBoard.ProbeCell(excludedCar.direction, excludedCar.carPosList.Count, pos, fx);
+        return rules.Layout.IsOnGrid(probe) && rules.IsCovered(probe);
     }
 
     /// <summary>Stop index toward higher columns on the car's row, which has <paramref name="lineLength"/> cells.</summary>
     public int GetVehicleStopIndexFrom(int lineLength, int startIndex, CarItem carItem) =>
-        ScanForStop(lineLength, startIndex, carItem, Direction.Right);
+        Rules.StopIndex(IndexOf(carItem), Direction.Right, lineLength, startIndex);
 
     /// <summary>Stop index toward lower columns on the car's row.</summary>
     public int GetVehicleStopIndexFromRightToLeft(int lineLength, int startIndex, CarItem carItem) =>
-        ScanForStop(lineLength, startIndex, carItem, Direction.Left);
+        Rules.StopIndex(IndexOf(carItem), Direction.Left, lineLength, startIndex);
 
     /// <summary>Stop index toward higher rows on the car's column.</summary>
     public int GetVehicleStopIndexFromUpToDown(int lineLength, int startIndex, CarItem carItem) =>
-        ScanForStop(lineLength, startIndex, carItem, Direction.Down);
+        Rules.StopIndex(IndexOf(carItem), Direction.Down, lineLength, startIndex);
 
     /// <summary>Stop index toward lower rows on the car's column.</summary>
     public int GetVehicleStopIndexFromDownToUp(int lineLength, int startIndex, CarItem carItem) =>
-        ScanForStop(lineLength, startIndex, carItem, Direction.Up);
+        Rules.StopIndex(IndexOf(carItem), Direction.Up, lineLength, startIndex);
 
     /// <summary>Columns the car may travel right: ≥ 0, added to the front column.</summary>
     public int getRightEnd(CarItem carItem) =>
@@ -92,25 +94,8 @@ public sealed class MapControl : Singleton<MapControl>
     /// True when another car covers a cell of the car's line beyond it toward <paramref name="fx"/>,
     /// at any distance. A vector that is no direction tag finds nothing.
     /// </summary>
-    public bool getRoadHaveCar(CarItem carItem, Vector3 fx)
-    {
-        if (!DirectionVectors.TryMatch(fx, out var way))
-        {
-            return false;
-        }
-
-        int step = StepAlong(way);
-        int lineLength = LineLength(carItem, way);
-        for (int i = FrontIndex(carItem, way) + step; i >= 0 && i < lineLength; i += step)
-        {
-            if (getPosHaveCar(CellOnLine(carItem, way, i), carItem, way))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool getRoadHaveCar(CarItem carItem, Vector3 fx) =>
+        DirectionVectors.TryMatch(fx, out var way) && Rules.RoadHaveCar(IndexOf(carItem), way);
 
     /// <summary>True when no car is moving and every cell of every car is a road cell; an empty lot is clear.</summary>
     public bool isCheckIsWin()
@@ -121,17 +106,19 @@ public sealed class MapControl : Singleton<MapControl>
             {
                 return false;
             }
-
-            foreach (var cell in car.carPosList)
-            {
-                if (!getIsLoad(cell))
-                {
-                    return false;
-                }
-            }
         }
 
-        return true;
+        return Rules.IsClear;
+    }
+
+    /// <summary>
+    /// The move a tap on a car of the board makes, as the rules decide it; the board is not changed.
+    /// A car that is no longer on the board (its level was just cleared) does not move.
+    /// </summary>
+    public CarMove PlanTap(CarItem car)
+    {
+        int index = carItems.IndexOf(car);
+        return index >= 0 ? Rules.Plan(index) : new CarMove(-1, car.carPos, car.carPos, MoveKind.Forward);
     }
 
     /// <summary>
@@ -212,84 +199,77 @@ public sealed class MapControl : Singleton<MapControl>
         }
     }
 
-    /// <summary>
-    /// The one scan behind the four stop operations. Walks the car's line from the start index toward
-    /// <paramref name="fx"/> and returns the last index the front may take: just before another car,
-    /// at the end of the road stretch the car was on, or at the grid's edge.
-    /// </summary>
-    private int ScanForStop(int lineLength, int startIndex, CarItem carItem, Direction fx)
-    {
-        if (startIndex < 0 || startIndex >= lineLength)
-        {
-            return -1;
-        }
-
-        int step = StepAlong(fx);
-        int frontIndex = FrontIndex(carItem, fx);
-        int tailReach = fx == carItem.direction ? 0 : (carItem.carPosList.Count - 1) * step;
-        bool previousIsRoad = getIsLoad(carItem.carPos);
-        for (int i = startIndex; i >= 0 && i < lineLength; i += step)
-        {
-            var cell = CellOnLine(carItem, fx, i);
-            if (i != frontIndex && (!IsIndexOnLine(i + tailReach, lineLength) || getPosHaveCar(cell, carItem, fx)))
-            {
-                // Stop next to the car ahead, or with the tail at the grid's edge when backing up.
-                return i - step;
-            }
-
-            bool isRoad = getIsLoad(cell);
-            if (!isRoad && previousIsRoad)
-            {
-                return i - step;
-            }
-
-            previousIsRoad = isRoad;
-        }
-
-        return step > 0 ? lineLength - 1 : 0;
-    }
-
     // A stop index of −1 means the car is not on its line; such a car stays where it is.
     private static int DistanceToStop(int frontIndex, int stopIndex) => stopIndex < 0 ? 0 : stopIndex - frontIndex;
 
-    private Vector2Int ProbeCell(Vector2Int pos, CarItem car, Direction fx)
-    {
-        if (fx == car.direction)
-        {
-            return pos;
-        }
-
-        var back = DirectionVectors.GridStep(DirectionVectors.Opposite(car.direction));
-        int reach = car.carPosList.Count - 1;
-        return new Vector2Int(pos.x + back.x * reach, pos.y + back.y * reach);
-    }
-
-    private int LineLength(CarItem car, Direction way) =>
-        DirectionVectors.IsAlongRow(way) ? RowLength(car.carPos.x) : gameMaps.Count;
-
     private int RowLength(int row) => row >= 0 && row < gameMaps.Count ? gameMaps[row].Count : 0;
 
-    private bool IsOnGrid(Vector2Int cell) => cell.y >= 0 && cell.y < RowLength(cell.x);
-
-    private static bool IsIndexOnLine(int index, int lineLength) => index >= 0 && index < lineLength;
-
-    private static int StepAlong(Direction way) => way is Direction.Right or Direction.Down ? 1 : -1;
-
-    private static int FrontIndex(CarItem car, Direction way) =>
-        DirectionVectors.IsAlongRow(way) ? car.carPos.y : car.carPos.x;
-
-    private static Vector2Int CellOnLine(CarItem car, Direction way, int index) =>
-        DirectionVectors.IsAlongRow(way) ? new Vector2Int(car.carPos.x, index) : new Vector2Int(index, car.carPos.y);
-
-    private static bool TryRead(List<List<int>> grid, Vector2Int cell, out int value)
+    private int IndexOf(CarItem car)
     {
-        if (cell.x >= 0 && cell.x < grid.Count && cell.y >= 0 && cell.y < grid[cell.x].Count)
+        int index = carItems.IndexOf(car);
+        return index >= 0 ? index : throw new ArgumentException($"{car.gameObject.name} is not a car of this board.", nameof(car));
+    }
+
+    /// <summary>
+    /// The rules core for the board as it stands: the layout is made again only when the grids or the
+    /// cars change, and the cars' positions are copied in at every ask, so nothing is allocated then.
+    /// </summary>
+    private LotBoard Rules
+    {
+        get
         {
-            value = grid[cell.x][cell.y];
+            if (NeedsNewLayout())
+            {
+                rules = new LotBoard(new LotLayout(gameMaps, floorsEndMaps, LayoutCars()));
+                rulesBound = gameMaps;
+                rulesFloor = floorsEndMaps;
+                rulesCars = carItems.ToArray();
+            }
+
+            var state = default(LotState);
+            for (int i = 0; i < carItems.Count; i++)
+            {
+                state[i] = rules!.Layout.ToLineIndex(i, carItems[i].carPos);
+            }
+
+            rules!.State = state;
+            return rules;
+        }
+    }
+
+    private bool NeedsNewLayout()
+    {
+        if (rules is null || !ReferenceEquals(rulesBound, gameMaps) || !ReferenceEquals(rulesFloor, floorsEndMaps) || rulesCars.Length != carItems.Count)
+        {
             return true;
         }
 
-        value = 0;
+        for (int i = 0; i < carItems.Count; i++)
+        {
+            var car = carItems[i];
+            var kind = rules.Layout.Car(i);
+            if (!ReferenceEquals(rulesCars[i], car) || kind.Id != car.carId || kind.Facing != car.direction || kind.Length != car.carPosList.Count || !IsOnLine(i, car.carPos))
+            {
+                return true;
+            }
+        }
+
         return false;
+    }
+
+    private bool IsOnLine(int car, Vector2Int cell) =>
+        (rules!.Layout.IsOnRow(car) ? cell.x : cell.y) == rules.Layout.LineOf(car) && (rules.Layout.IsOnRow(car) ? cell.y : cell.x) is >= 0 and < LotLayout.MaxLine;
+
+    // A car moved off the line it started on (only a test does that) starts, for the rules, where it stands.
+    private List<LotCar> LayoutCars()
+    {
+        var cars = new List<LotCar>(carItems.Count);
+        foreach (var car in carItems)
+        {
+            bool onStartLine = DirectionVectors.IsAlongRow(car.direction) ? car.StartPos.x == car.carPos.x : car.StartPos.y == car.carPos.y;
+            cars.Add(new LotCar(car.carId, car.carPosList.Count, car.direction, onStartLine ? car.StartPos : car.carPos));
+        }
+
+        return cars;
     }
 }

@@ -6,15 +6,20 @@ namespace LotDrive.Game;
 /// <summary>Reads a level's map into its three grids, and lays a map out as flat squares for a quick look.</summary>
 public sealed class TilemapLoader : Singleton<TilemapLoader>
 {
+    /// <summary>The names of the three layers a map's grids come from.</summary>
+    public const string CarLayer = "car";
+    public const string BoundLayer = "bound";
+    public const string FloorLayer = "floor";
+
     private readonly string car;
     private readonly string bound;
     private readonly string floor;
 
     public TilemapLoader()
     {
-        car = "car";
-        bound = "bound";
-        floor = "floor";
+        car = CarLayer;
+        bound = BoundLayer;
+        floor = FloorLayer;
     }
 
     /// <summary>The scene's first board: clear, then build the current level.</summary>

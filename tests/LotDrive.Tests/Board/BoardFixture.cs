@@ -47,6 +47,26 @@ internal sealed class BoardFixture : IDisposable
         return added;
     }
 
+    /// <summary>Adds the cars (kind index, front row, front column) that fit wholly on a board of that size without touching one already placed.</summary>
+    public List<CarItem> AddCarsThatFit(IEnumerable<(int Kind, int Row, int Column)> candidates, int rows, int columns)
+    {
+        var taken = new HashSet<Vector2Int>();
+        var cars = new List<CarItem>();
+        foreach (var (kindIndex, row, column) in candidates)
+        {
+            var kind = CarKinds.All[kindIndex];
+            var cells = new List<Vector2Int>();
+            kind.FillCells(new Vector2Int(row, column), cells);
+            if (cells.TrueForAll(cell => cell.x >= 0 && cell.x < rows && cell.y >= 0 && cell.y < columns && !taken.Contains(cell)))
+            {
+                taken.UnionWith(cells);
+                cars.Add(AddCar(kind.Id, row, column));
+            }
+        }
+
+        return cars;
+    }
+
     /// <summary>The signed distance the board allows toward a way, as the matching query gives it.</summary>
     public int DistanceToward(CarItem car, Direction way) => way switch
     {

@@ -48,7 +48,7 @@ public class StopDistancePropertyTests
     private static void CheckMoves(RandomBoard sample)
     {
         using var board = new BoardFixture(sample.FloorRows());
-        var cars = PlaceCars(board, sample);
+        var cars = board.AddCarsThatFit(sample.Cars, sample.Rows, sample.Columns);
         if (cars.Count == 0)
         {
             return;
@@ -69,26 +69,6 @@ public class StopDistancePropertyTests
                 Assert.False(IsCoveredByAnother(cars, car, cell), $"{cell} is taken");
             }
         }
-    }
-
-    // Keeps the cars that fit wholly on the board without touching one already placed.
-    private static List<CarItem> PlaceCars(BoardFixture board, RandomBoard sample)
-    {
-        var taken = new HashSet<Vector2Int>();
-        var cars = new List<CarItem>();
-        foreach (var (kindIndex, row, column) in sample.Cars)
-        {
-            var kind = CarKinds.All[kindIndex];
-            var cells = new List<Vector2Int>();
-            kind.FillCells(new Vector2Int(row, column), cells);
-            if (cells.TrueForAll(cell => cell.x >= 0 && cell.x < sample.Rows && cell.y >= 0 && cell.y < sample.Columns && !taken.Contains(cell)))
-            {
-                taken.UnionWith(cells);
-                cars.Add(board.AddCar(kind.Id, row, column));
-            }
-        }
-
-        return cars;
     }
 
     private static bool HasSignOf(Direction way, int distance) =>

@@ -126,7 +126,7 @@ public class AutoPlayerTests
         RunUntilOver(fixture, player);
 
         Assert.Equal(AutoPlayOutcome.NotWon, player.Outcome);
-        Assert.Equal("the centre of car 2 is covered by the widget \"Cover\"", player.NotWonReason);
+        Assert.Equal("car 2 is covered by the widget \"Cover\" wherever it is pressed", player.NotWonReason);
         Assert.Equal(0, player.Taps);
     }
 }

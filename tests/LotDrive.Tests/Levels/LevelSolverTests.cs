@@ -1,6 +1,6 @@
+using CsCheck;
 using LotDrive.Game;
 using LotDrive.Platform;
-using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Levels;
 
@@ -24,14 +24,13 @@ public class LevelSolverTests
     [Fact]
     public void A_ring_of_blocked_cars_is_opened_by_backing_up_against_the_car_behind()
     {
-        using var world = new TestWorld();
-        using var solver = new LevelSolver(world.Engine);
+        var solver = new LevelSolver();
 
         var solution = solver.Solve(BackStop);
 
         Assert.Equal((SolveOutcome.Solved, "1,3,4,2,1,0"), (solution.Outcome, solution.Answer));
-        Assert.Equal(new Vector2Int(1, 2), solver.Replay(BackStop, [1]).Cars[1].FrontCell);
-        var end = solver.Replay(BackStop, solution.Taps);
+        Assert.Equal(new Vector2Int(1, 2), LevelSolver.Replay(BackStop, [1]).Cars[1].FrontCell);
+        var end = LevelSolver.Replay(BackStop, solution.Taps);
         Assert.Equal((true, 6), (end.Won, end.FirstWonAfterTaps));
         var pushed = end.Cars[1];
         Assert.Equal((1, 65, Direction.Right, new Vector2Int(1, 6)), (pushed.Index, pushed.Id, pushed.Direction, pushed.FrontCell));
@@ -43,8 +42,7 @@ public class LevelSolverTests
     [Fact]
     public void Without_a_car_to_back_up_against_the_ring_has_no_answer()
     {
-        using var world = new TestWorld();
-        using var solver = new LevelSolver(world.Engine);
+        var solver = new LevelSolver();
         solver.Solve(BackStop);
 
         var solution = solver.Solve(LevelText.Grids(Ring, Lot));
@@ -59,8 +57,7 @@ public class LevelSolverTests
     {
         // Car 0 faces up out of the lot: the obvious tap. The ring needs it as the back-stop first.
         var grids = LevelText.Grids("67@1,1;" + Ring, Lot);
-        using var world = new TestWorld();
-        using var solver = new LevelSolver(world.Engine);
+        var solver = new LevelSolver();
 
         var best = solver.Solve(grids);
         var afterTheObviousTap = solver.Solve(grids, opening: [0]);
@@ -74,8 +71,7 @@ public class LevelSolverTests
     [Fact]
     public void The_search_stops_at_its_limit_and_says_so()
     {
-        using var world = new TestWorld();
-        using var solver = new LevelSolver(world.Engine, stateLimit: 3);
+        var solver = new LevelSolver(stateLimit: 3);
 
         var solution = solver.Solve(BackStop);
 
@@ -86,11 +82,77 @@ public class LevelSolverTests
     [Fact]
     public void A_replay_refuses_a_tap_of_a_car_the_board_does_not_have()
     {
-        using var world = new TestWorld();
-        using var solver = new LevelSolver(world.Engine);
+        var solver = new LevelSolver();
 
-        var refused = Assert.Throws<ArgumentOutOfRangeException>(() => solver.Replay(BackStop, [1, 5]));
+        var refused = Assert.Throws<ArgumentOutOfRangeException>(() => LevelSolver.Replay(BackStop, [1, 5]));
 
         Assert.Contains("Tap 2 names car 5, but the board has 5 cars.", refused.Message);
+    }
+
+    [Fact]
+    public void On_small_boards_no_sequence_of_taps_wins_sooner_than_the_answer_found()
+    {
+        const int depth = 6;
+        var boards =
+            from cars in Gen.Select(Gen.Int[0, CarKinds.All.Count - 1], Gen.Int[1, 2], Gen.Int[1, 4]).Array[1, 4]
+            select cars;
+        boards.Sample(cars =>
+        {
+            var placed = new HashSet<(int, int)>();
+            var text = string.Join(";", cars.Select(car => (Kind: CarKinds.All[car.Item1], Row: car.Item2, Column: car.Item3))
+                .Where(car => Fits(car.Kind, car.Row, car.Column, placed))
+                .Select(car => $"{car.Kind.Id}@{car.Row},{car.Column}"));
+            var grids = LevelText.Grids(text, Lot);
+            var found = new LevelSolver().Solve(grids);
+            int? shortest = ShortestByTryingEverySequence(grids, depth);
+            Assert.Equal(shortest, found.IsSolved && found.Taps.Count <= depth ? found.Taps.Count : null);
+            if (found.IsSolved)
+            {
+                Assert.Equal((true, found.Taps.Count), (LevelSolver.Replay(grids, found.Taps).Won, LevelSolver.Replay(grids, found.Taps).FirstWonAfterTaps ?? -1));
+            }
+        }, iter: 60);
+    }
+
+    // Every tap sequence up to a length, shortest first: the length of the first that clears the lot.
+    private static int? ShortestByTryingEverySequence(LevelGrids grids, int depth)
+    {
+        int cars = LotLayout.Of(grids).CarCount;
+        if (LevelSolver.Replay(grids, []).Won)
+        {
+            return 0;
+        }
+
+        for (int length = 1; length <= depth; length++)
+        {
+            var taps = new int[length];
+            for (long code = 0; code < (long)Math.Pow(cars, length); code++)
+            {
+                long rest = code;
+                for (int i = 0; i < length; i++, rest /= cars)
+                {
+                    taps[i] = (int)(rest % cars);
+                }
+
+                if (LevelSolver.Replay(grids, taps).Won)
+                {
+                    return length;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Fits(CarKind kind, int row, int column, HashSet<(int, int)> taken)
+    {
+        var cells = new List<Vector2Int>();
+        kind.FillCells(new Vector2Int(row, column), cells);
+        if (!cells.TrueForAll(cell => cell.x is >= 1 and <= 2 && cell.y is >= 1 and <= 4 && !taken.Contains((cell.x, cell.y))))
+        {
+            return false;
+        }
+
+        taken.UnionWith(cells.Select(cell => (cell.x, cell.y)));
+        return true;
     }
 }

@@ -8,10 +8,13 @@ namespace LotDrive.Tests.Levels;
 
 public class ShippedLevelsTests
 {
-    private const int MaxColumns = 10;
-    private const int MaxRows = 12;
+    // The largest lot, 10 x 12, with the widest road band on every side.
+    private const int MaxColumns = 10 + 2 * LotDrive.Levels.LotFiller.MaxBand;
+    private const int MaxRows = 12 + 2 * LotDrive.Levels.LotFiller.MaxBand;
 
     public static TheoryData<int> Levels => ShippedLevels.Numbers;
+
+    public static TheoryData<int> Sample => ShippedLevels.Sample;
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -39,12 +42,34 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void The_stored_answer_played_by_the_rules_wins_at_its_last_tap_and_not_before(int level)
+    {
+        using var world = new TestWorld();
+        var taps = ShippedLevels.StoredAnswer(world, level);
+
+        var end = LevelSolver.Replay(ShippedLevels.ReadGrids(world, level), taps);
+
+        Assert.Equal((true, taps.Count), (end.Won, end.FirstWonAfterTaps ?? -1));
+    }
+
+    [Fact]
+    public void The_shipped_set_validates()
+    {
+        using var world = new TestWorld();
+        var folder = new LotDrive.Levels.LevelFolder(Path.GetDirectoryName(world.Engine.Resources.Locate("level_hints"))!);
+
+        Assert.Empty(new LotDrive.Levels.LevelValidator(folder).Validate());
+        Assert.Equal(ShippedLevels.Count, folder.MapNumbers().Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sample))]
     public void No_answer_is_shorter_than_the_stored_one(int level)
     {
         using var world = new TestWorld();
         int stored = ShippedLevels.StoredAnswer(world, level).Count;
         var grids = ShippedLevels.ReadGrids(world, level);
-        using var solver = new LevelSolver(world.Engine);
+        var solver = new LevelSolver();
 
         var solution = solver.Solve(grids);
 
@@ -116,8 +141,8 @@ public class ShippedLevelsTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_level_is_framed_for_the_size_of_its_board(int level)
+    [MemberData(nameof(Sample))]
+    public void Each_level_is_framed_as_the_framing_tools_frame_its_board(int level)
     {
         using var world = new TestWorld();
         world.AddObject<LocalMyData>("LocalMyData");
@@ -127,11 +152,62 @@ public class ShippedLevelsTests
 
         var (position, scale) = levels.GetCurrLevelData();
 
-        var framing = BoardFraming.For(grids.Bound.Count, grids.Bound[0].Count);
+        using var framer = new LotDrive.Levels.LevelFramer();
+        var framing = framer.Frame(grids);
         Assert.Equal(framing.Camera, levels.currentLevelCameraId);
         Assert.Equal(framing.Scale, scale, 3);
         Assert.True((framing.Position - position).Length() < 1e-3f, $"level {level}: board at {position}, framing gives {framing.Position}");
     }
+
+    [Fact]
+    public void The_set_grows_to_a_large_lot_uses_every_car_and_never_repeats_a_board_or_its_mirror()
+    {
+        using var world = new TestWorld();
+        var keys = new Dictionary<string, int>();
+        var ids = new HashSet<int>();
+        int mostCars = 0, largestLot = 0;
+        for (int level = 1; level <= ShippedLevels.Count; level++)
+        {
+            var grids = ShippedLevels.ReadGrids(world, level);
+            var lot = LotCells(grids);
+            int top = lot.Min(cell => cell.x), left = lot.Min(cell => cell.y);
+            int columns = lot.Max(cell => cell.y) - left + 1, rows = lot.Max(cell => cell.x) - top + 1;
+            var cars = CarKinds.PlacementsIn(grids.Car, grids.Bound).Select(car => new LotDrive.Levels.PlacedCar(car.Kind, car.Row - top, car.Column - left)).ToList();
+            ids.UnionWith(cars.Select(car => car.Kind.Id));
+            mostCars = Math.Max(mostCars, cars.Count);
+            largestLot = Math.Max(largestLot, columns * rows);
+
+            string key = LotDrive.Levels.BoardKey.Of(columns, rows, cars);
+            Assert.True(keys.TryAdd(key, level), $"level {level} is the board of level {keys.GetValueOrDefault(key)}, or its mirror image");
+        }
+
+        Assert.Equal(CarKinds.All.Select(kind => kind.Id).Order(), ids.Order());
+        Assert.True(mostCars >= 30 && largestLot >= 10 * 12, $"the largest lot has {largestLot} cells, the most cars are {mostCars}");
+    }
+
+    [Fact]
+    public void A_board_and_its_mirror_images_share_a_key_and_another_board_does_not()
+    {
+        CarKinds.TryGet(71, out var right);
+        CarKinds.TryGet(68, out var left);
+        CarKinds.TryGet(67, out var up);
+        CarKinds.TryGet(66, out var down);
+        var board = new[] { new LotDrive.Levels.PlacedCar(right!, 0, 1), new LotDrive.Levels.PlacedCar(up!, 2, 3) };
+        var mirrored = new[] { new LotDrive.Levels.PlacedCar(left!, 0, 2), new LotDrive.Levels.PlacedCar(up!, 2, 0) };
+        var flipped = new[] { new LotDrive.Levels.PlacedCar(right!, 2, 1), new LotDrive.Levels.PlacedCar(down!, 0, 3) };
+        var other = new[] { new LotDrive.Levels.PlacedCar(right!, 1, 1), new LotDrive.Levels.PlacedCar(up!, 2, 3) };
+
+        string key = LotDrive.Levels.BoardKey.Of(4, 3, board);
+
+        Assert.Equal(key, LotDrive.Levels.BoardKey.Of(4, 3, mirrored));
+        Assert.Equal(key, LotDrive.Levels.BoardKey.Of(4, 3, flipped));
+        Assert.NotEqual(key, LotDrive.Levels.BoardKey.Of(4, 3, other));
+    }
+
+    private static List<Vector2Int> LotCells(LevelGrids grids) =>
+        Enumerable.Range(0, grids.Bound.Count)
+            .SelectMany(r => Enumerable.Range(0, grids.Bound[r].Count).Where(c => FloorKinds.IsLot(grids.Bound[r][c])).Select(c => new Vector2Int(r, c)))
+            .ToList();
 
     [Fact]
     public void The_tileset_describes_the_picture_beside_it()

@@ -157,13 +157,46 @@ public sealed class AutoPlayer
         var point = new Vector2(screen.X, screen.Y);
         if (WhatCovers(point, camera, car) is { } cover)
         {
-            return StopAt(string.Create(CultureInfo.InvariantCulture, $"the centre of car {carIndex} is covered by {cover}"));
+            // A taller car in front may hide the centre; a player then clicks the part still in view.
+            if (VisiblePointOf(collider, camera, car) is not { } visible)
+            {
+                return StopAt(string.Create(CultureInfo.InvariantCulture, $"car {carIndex} is covered by {cover} wherever it is pressed"));
+            }
+
+            point = visible;
         }
 
         _answerIndex++;
         Taps++;
         return point;
     }
+
+    // Points over the car's box, from the middle of its top outward, the first a press would reach the car at.
+    private Vector2? VisiblePointOf(BoxCollider collider, Camera camera, CarItem car)
+    {
+        var toWorld = car.transform.localToWorldMatrix;
+        foreach (float along in SampleShares)
+        {
+            foreach (float across in SampleShares)
+            {
+                foreach (float up in UpShares)
+                {
+                    var local = collider.center + collider.size * new Vector3(across, up, along);
+                    var screen = camera.WorldToScreenPoint(Vector3.Transform(local, toWorld));
+                    var point = new Vector2(screen.X, screen.Y);
+                    if (WhatCovers(point, camera, car) is null)
+                    {
+                        return point;
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static readonly float[] SampleShares = [0f, -0.3f, 0.3f, -0.45f, 0.45f];
+    private static readonly float[] UpShares = [0.5f, 0f];
 
     // A press at a car's centre must reach that car: not the interface above it, nor a car in front of it.
     private string? WhatCovers(Vector2 point, Camera camera, CarItem car)

@@ -8,7 +8,8 @@ namespace LotDrive.Game;
 /// level's grids and one scene object per car with a <see cref="CarItem"/>, set up in the order that
 /// gives the cars their indexes. It lives in the scene it is given, which must hold no other board
 /// controller: every move asks <see cref="MapControl.Instance"/>. Moves can be settled at once
-/// (<see cref="Tap"/>) or played out by tapping <see cref="Cars"/> and running frames.
+/// (<see cref="Tap"/>) or played out by tapping <see cref="Cars"/> and running frames. The search for
+/// answers needs no scene and plays on the rules core (<see cref="LotBoard"/>) instead.
 /// </summary>
 public sealed class HeadlessBoard
 {
@@ -58,41 +59,20 @@ public sealed class HeadlessBoard
     }
 
     /// <summary>
-    /// Taps a car as the player does and settles the move at once: its tween is killed where it stands
-    /// (no completion, so no win popup and no replayed tap) and the car stands again.
+    /// Taps a car and settles the move at once: the rules give the move and the car stands at its end,
+    /// with no animation (so no completion, no win popup and no replayed tap).
     /// </summary>
-    public void Tap(int carIndex)
+    public CarMove Tap(int carIndex)
     {
         var car = Map.carItems[carIndex];
-        car.OnObjectClicked();
-        _scene.Engine.Tweens.KillTweensOf(car.gameObject);
-        car.isMove = false;
+        var move = Map.PlanTap(car);
+        car.carPos = move.To;
+        car.updatePosList();
+        return move;
     }
 
     /// <summary>True when every car stands wholly on road cells.</summary>
     public bool IsWon => Map.isCheckIsWin();
-
-    /// <summary>Writes each car's front cell, row then column, into <paramref name="state"/> (two values per car).</summary>
-    public void Capture(int[] state)
-    {
-        var cars = Map.carItems;
-        for (int i = 0; i < cars.Count; i++)
-        {
-            state[2 * i] = cars[i].carPos.x;
-            state[2 * i + 1] = cars[i].carPos.y;
-        }
-    }
-
-    /// <summary>Puts every car back on the front cell a <see cref="Capture"/> wrote.</summary>
-    public void Restore(int[] state)
-    {
-        var cars = Map.carItems;
-        for (int i = 0; i < cars.Count; i++)
-        {
-            cars[i].carPos = new Vector2Int(state[2 * i], state[2 * i + 1]);
-            cars[i].updatePosList();
-        }
-    }
 
     /// <summary>Takes the board's objects out of the scene (at the end of the frame, as the scene does).</summary>
     public void Remove()

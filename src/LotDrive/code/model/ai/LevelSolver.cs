@@ -1,73 +1,70 @@
 using System.Globalization;
-using LotDrive.Platform;
 
 namespace LotDrive.Game;
 
 /// <summary>
 /// Finds a shortest answer of a level — the fewest taps that clear the lot — and replays taps on a
-/// fresh board. It plays with the game's own cars and board controller, so the rules it searches are
-/// exactly the ones the player meets: a move is a tap through <see cref="CarItem.OnObjectClicked"/>,
-/// settled at once, and a won board is one <see cref="MapControl.isCheckIsWin"/> calls won.
-/// <para>
-/// The solver works in the scene of the engine it is given: it adds a <see cref="HeadlessBoard"/> (a
-/// board controller object and one object per car) and runs no frames. That scene must hold no other
-/// board controller, so give it an engine of its own (in tests, a fresh TestWorld). Dispose the
-/// solver to take its objects out of the scene.
-/// </para>
+/// fresh board. It plays with the game's rules core (<see cref="LotBoard"/>), the same rules the
+/// board's cars ask when the player taps them, so its answers hold in the game.
 /// </summary>
-public sealed class LevelSolver : IDisposable
+public sealed class LevelSolver
 {
-    /// <summary>Boards the search may look at before it gives up; every shipped level needs far fewer.</summary>
-    public const int DefaultStateLimit = 250_000;
+    /// <summary>Boards the search may reach before it gives up; every shipped level needs far fewer.</summary>
+    public const int DefaultStateLimit = 2_000_000;
 
-    private readonly HeadlessBoard _board;
-
-    public LevelSolver(Engine engine, int stateLimit = DefaultStateLimit)
+    public LevelSolver(int stateLimit = DefaultStateLimit)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(stateLimit, 1);
         StateLimit = stateLimit;
-        _board = new HeadlessBoard(engine.Scene);
     }
 
     public int StateLimit { get; }
 
     /// <summary>
-    /// Searches breadth first over the cars' front cells, so the first won board found is reached by
-    /// the fewest taps; among answers of that length the one with the lowest car indexes first wins.
-    /// With an <paramref name="opening"/> the search starts from the board those taps leave (the cars
-    /// keep the level's starting cells as theirs) and the answer begins with them.
+    /// Searches for the fewest taps that clear the lot. The search looks at boards in order of taps so
+    /// far plus cars still off the road (each of them needs a tap at least, so the estimate never
+    /// overshoots and the first clear board looked at is reached by the fewest taps), deepest first
+    /// among equals. With an <paramref name="opening"/> the search starts from the board those taps
+    /// leave (the cars keep the level's starting cells as theirs) and the answer begins with them.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A tap of the opening names a car the board does not have.</exception>
-    public LevelSolution Solve(LevelGrids grids, IReadOnlyList<int>? opening = null)
+    public LevelSolution Solve(LevelGrids grids, IReadOnlyList<int>? opening = null) => Solve(LotLayout.Of(grids), opening);
+
+    /// <inheritdoc cref="Solve(LevelGrids, IReadOnlyList{int}?)"/>
+    public LevelSolution Solve(LotLayout layout, IReadOnlyList<int>? opening = null)
     {
         opening ??= Array.Empty<int>();
-        _board.Build(grids);
-        PlayTaps(opening);
-        var start = new int[2 * _board.Cars.Count];
-        _board.Capture(start);
-        if (_board.IsWon)
+        var board = new LotBoard(layout);
+        PlayTaps(board, opening);
+        var search = new SearchTree(board.State);
+        var open = new PriorityQueue<int, long>();
+        open.Enqueue(0, Priority(0, board.CarsOffRoad));
+        while (open.TryDequeue(out int node, out long priority))
         {
-            return Found(opening, Array.Empty<int>(), 1);
-        }
-
-        var search = new SearchTree(start);
-        var scratch = new int[start.Length];
-        for (int expanded = 0; expanded < search.Count; expanded++)
-        {
-            if (expanded == StateLimit)
+            if (search.IsExpanded(node) || DepthIn(priority) != search.DepthOf(node))
             {
-                return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), expanded, StateLimit);
+                continue;
             }
 
-            var state = search.StateAt(expanded);
-            for (int car = 0; car < _board.Cars.Count; car++)
+            search.MarkExpanded(node);
+            board.State = search.StateAt(node);
+            if (board.IsClear)
             {
-                _board.Restore(state);
-                _board.Tap(car);
-                _board.Capture(scratch);
-                if (search.TryAdd(scratch, expanded, car, out int reached) && _board.IsWon)
+                return Found(opening, search.TapsTo(node), search.Count);
+            }
+
+            int depth = search.DepthOf(node) + 1;
+            for (int car = 0; car < board.CarCount; car++)
+            {
+                var move = board.Plan(car);
+                if (!move.IsStill && search.TryReach(board.StateAfter(move), node, car, depth, out int reached))
                 {
-                    return Found(opening, search.TapsTo(reached), expanded + 1);
+                    if (search.Count > StateLimit)
+                    {
+                        return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), StateLimit, StateLimit);
+                    }
+
+                    open.Enqueue(reached, Priority(depth, board.CarsOffRoadAfter(move)));
                 }
             }
         }
@@ -75,34 +72,39 @@ public sealed class LevelSolver : IDisposable
         return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), search.Count, StateLimit);
     }
 
+    // Ordered by taps so far plus cars off the road, then the deeper board first; the depth is kept in the low bits.
+    private const int DepthRange = 1 << 16;
+
+    private static long Priority(int depth, int carsOffRoad) => ((long)(depth + carsOffRoad) * DepthRange) + (DepthRange - 1 - depth);
+
+    private static int DepthIn(long priority) => DepthRange - 1 - (int)(priority % DepthRange);
+
     /// <summary>
-    /// Builds the level afresh and makes the taps in order, each move settled at once; reports where
-    /// the cars end and whether (and when first) the lot was clear.
+    /// Builds the level afresh and makes the taps in order, each move completed before the next;
+    /// reports where the cars end and whether (and when first) the lot was clear.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A tap names a car the board does not have.</exception>
-    public BoardReport Replay(LevelGrids grids, IReadOnlyList<int> taps)
+    public static BoardReport Replay(LevelGrids grids, IReadOnlyList<int> taps)
     {
-        _board.Build(grids);
-        int? firstWon = PlayTaps(taps);
-        return new BoardReport(_board.IsWon, firstWon, ReportCars());
+        var board = new LotBoard(LotLayout.Of(grids));
+        int? firstWon = PlayTaps(board, taps);
+        return new BoardReport(board.IsClear, firstWon, BoardReport.CarsOf(board));
     }
 
-    public void Dispose() => _board.Remove();
-
     /// <summary>Makes the taps in order; gives after how many the lot was first clear (0: before any), or empty.</summary>
-    private int? PlayTaps(IReadOnlyList<int> taps)
+    private static int? PlayTaps(LotBoard board, IReadOnlyList<int> taps)
     {
-        int? firstWon = _board.IsWon ? 0 : null;
+        int? firstWon = board.IsClear ? 0 : null;
         for (int i = 0; i < taps.Count; i++)
         {
-            if (taps[i] < 0 || taps[i] >= _board.Cars.Count)
+            if (taps[i] < 0 || taps[i] >= board.CarCount)
             {
                 throw new ArgumentOutOfRangeException(nameof(taps), taps[i],
-                    string.Create(CultureInfo.InvariantCulture, $"Tap {i + 1} names car {taps[i]}, but the board has {_board.Cars.Count} cars."));
+                    string.Create(CultureInfo.InvariantCulture, $"Tap {i + 1} names car {taps[i]}, but the board has {board.CarCount} cars."));
             }
 
-            _board.Tap(taps[i]);
-            if (firstWon is null && _board.IsWon)
+            board.Tap(taps[i]);
+            if (firstWon is null && board.IsClear)
             {
                 firstWon = i + 1;
             }
@@ -117,17 +119,5 @@ public sealed class LevelSolver : IDisposable
         taps.AddRange(opening);
         taps.AddRange(rest);
         return new LevelSolution(SolveOutcome.Solved, taps, explored, StateLimit);
-    }
-
-    private List<CarReport> ReportCars()
-    {
-        var reports = new List<CarReport>(_board.Cars.Count);
-        for (int i = 0; i < _board.Cars.Count; i++)
-        {
-            var car = _board.Cars[i];
-            reports.Add(new CarReport(i, car.carId, car.direction, car.carPos, new List<Vector2Int>(car.carPosList)));
-        }
-
-        return reports;
     }
 }

@@ -1,32 +1,52 @@
 namespace LotDrive.Game;
 
 /// <summary>
-/// The boards a breadth-first search has reached, in the order it reached them (which is also the
-/// order it looks at them), each with the board it came from and the tap that led there.
+/// The boards a search has reached, each with the fewest taps found to it so far, the board it came
+/// from and the tap that led there, and whether it has been looked at (expanded) yet.
 /// </summary>
 internal sealed class SearchTree
 {
-    private readonly List<int[]> _states = new();
+    private readonly List<LotState> _states = new();
     private readonly List<int> _parents = new();
-    private readonly List<int> _taps = new();
-    private readonly Dictionary<int[], int> _indexOf = new(BoardStateComparer.Instance);
+    private readonly List<byte> _taps = new();
+    private readonly List<int> _depths = new();
+    private readonly List<bool> _expanded = new();
+    private readonly Dictionary<LotState, int> _indexOf = new();
 
-    public SearchTree(int[] start) => Add(start, -1, -1);
+    public SearchTree(LotState start) => Add(start, -1, 0, 0);
 
     public int Count => _states.Count;
 
-    public int[] StateAt(int index) => _states[index];
+    public LotState StateAt(int index) => _states[index];
 
-    /// <summary>Records a board not reached before (copying it) and gives its index; false when it is known.</summary>
-    public bool TryAdd(int[] state, int parent, int tap, out int index)
+    /// <summary>Taps from the start to a board, by the best way found so far.</summary>
+    public int DepthOf(int index) => _depths[index];
+
+    public bool IsExpanded(int index) => _expanded[index];
+
+    public void MarkExpanded(int index) => _expanded[index] = true;
+
+    /// <summary>
+    /// Records that a board is reached in <paramref name="depth"/> taps through a parent and a tap:
+    /// true (with its index) when the board is new or this way is shorter than the one known and the
+    /// board has not been expanded yet; false otherwise.
+    /// </summary>
+    public bool TryReach(in LotState state, int parent, int tap, int depth, out int index)
     {
-        if (_indexOf.ContainsKey(state))
+        if (_indexOf.TryGetValue(state, out index))
         {
-            index = -1;
-            return false;
+            if (depth >= _depths[index] || _expanded[index])
+            {
+                return false;
+            }
+
+            _depths[index] = depth;
+            _parents[index] = parent;
+            _taps[index] = (byte)tap;
+            return true;
         }
 
-        index = Add((int[])state.Clone(), parent, tap);
+        index = Add(state, parent, tap, depth);
         return true;
     }
 
@@ -43,12 +63,14 @@ internal sealed class SearchTree
         return taps;
     }
 
-    private int Add(int[] state, int parent, int tap)
+    private int Add(in LotState state, int parent, int tap, int depth)
     {
         int index = _states.Count;
         _states.Add(state);
         _parents.Add(parent);
-        _taps.Add(tap);
+        _taps.Add((byte)tap);
+        _depths.Add(depth);
+        _expanded.Add(false);
         _indexOf.Add(state, index);
         return index;
     }

@@ -1,0 +1,109 @@
+using System.CommandLine;
+
+namespace LotDrive.Levels;
+
+/// <summary>The verbs of the level tool and their options.</summary>
+public static class LevelCommands
+{
+    public static RootCommand Build()
+    {
+        var resources = new Option<string?>("--resources")
+        {
+            Description = "The resources folder (level/, level_pos.json, level_hints.json); default: the repository's src/LotDrive/Resources",
+            HelpName = "DIR",
+            Recursive = true,
+        };
+        var root = new RootCommand("The LotDrive level tool: check, solve, play, make, frame and draw levels.");
+        root.Options.Add(resources);
+        root.Subcommands.Add(Validate(resources));
+        root.Subcommands.Add(Solve(resources));
+        root.Subcommands.Add(Play(resources));
+        root.Subcommands.Add(Generate(resources));
+        root.Subcommands.Add(Frame(resources));
+        root.Subcommands.Add(Render(resources));
+        return root;
+    }
+
+    private static Command Validate(Option<string?> resources)
+    {
+        var folder = new Argument<string?>("FOLDER") { Description = "A resources folder to check instead", Arity = ArgumentArity.ZeroOrOne };
+        var command = new Command("validate", "Check every map, view settings entry and stored answer; one line per fault, exit 1 when there is any");
+        command.Arguments.Add(folder);
+        command.SetAction(result => ValidateVerb.Run(LevelFolder.Locate(result.GetValue(folder) ?? result.GetValue(resources))));
+        return command;
+    }
+
+    private static Command Solve(Option<string?> resources)
+    {
+        var map = new Argument<string?>("MAP") { Description = "A map file, or a level number of the resources", Arity = ArgumentArity.ZeroOrOne };
+        var all = new Option<bool>("--all") { Description = "Solve every level and rewrite level_hints.json with the answers" };
+        var curve = new Option<string?>("--curve") { Description = "With --all, also write the measured difficulty of every level to this Markdown file", HelpName = "FILE" };
+        var command = new Command("solve", "Print the fewest taps that win a level: {\"taps\":[…],\"count\":N,\"states\":S,\"ms\":T}");
+        command.Arguments.Add(map);
+        command.Options.Add(all);
+        command.Options.Add(curve);
+        command.Validators.Add(parsed =>
+        {
+            if (parsed.GetValue(all) == (parsed.GetValue(map) is not null))
+            {
+                parsed.AddError("Give either a MAP or --all.");
+            }
+        });
+        command.SetAction(result => result.GetValue(all)
+            ? SolveVerb.RunAll(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(curve))
+            : SolveVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(map)!));
+        return command;
+    }
+
+    private static Command Play(Option<string?> resources)
+    {
+        var map = new Argument<string>("MAP") { Description = "A map file, or a level number of the resources" };
+        var taps = new Option<string>("--taps") { Description = "Car indexes to tap in order, e.g. 2,0,1", HelpName = "LIST", DefaultValueFactory = _ => "" };
+        var command = new Command("play", "Tap cars with the game's rules, each move completed before the next, and print the board as JSON");
+        command.Arguments.Add(map);
+        command.Options.Add(taps);
+        command.SetAction(result => PlayVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(map)!, result.GetValue(taps) ?? ""));
+        return command;
+    }
+
+    private static Command Generate(Option<string?> resources)
+    {
+        var seed = new Option<int>("--seed") { Description = "Seed of the random boards", DefaultValueFactory = _ => 1 };
+        var size = new Option<string>("--size") { Description = "Lot size in cells, columns x rows", HelpName = "CxR", DefaultValueFactory = _ => "6x6" };
+        var cars = new Option<int>("--cars") { Description = "Cars on the lot", DefaultValueFactory = _ => 8 };
+        var difficulty = new Option<int>("--difficulty") { Description = "Fewest taps wanted at least", DefaultValueFactory = _ => 6 };
+        var count = new Option<int>("--count") { Description = "Levels to make", DefaultValueFactory = _ => 1 };
+        var output = new Option<string?>("--out") { Description = "Write the maps here as map-N.json (else print a summary only)", HelpName = "DIR" };
+        var first = new Option<int>("--first") { Description = "Number of the first map written", DefaultValueFactory = _ => 1 };
+        var set = new Option<int>("--set") { Description = "Make a whole level set of N levels into the resources (maps, answers, view settings)", HelpName = "N" };
+        var command = new Command("generate", "Make new levels from a seed: random lots the solver proves winnable, on all cores");
+        foreach (var option in new Option[] { seed, size, cars, difficulty, count, output, first, set })
+        {
+            command.Options.Add(option);
+        }
+
+        command.SetAction(result => GenerateVerb.Run(new GenerateRequest(
+            result.GetValue(seed), result.GetValue(size)!, result.GetValue(cars), result.GetValue(difficulty),
+            result.GetValue(count), result.GetValue(output), result.GetValue(first),
+            result.GetValue(set), result.GetValue(set) > 0 ? LevelFolder.Locate(result.GetValue(resources)) : null)));
+        return command;
+    }
+
+    private static Command Frame(Option<string?> resources)
+    {
+        var command = new Command("frame", "Compute every level's view settings with the framing tools and write level_pos.json");
+        command.SetAction(result => FrameVerb.Run(LevelFolder.Locate(result.GetValue(resources))));
+        return command;
+    }
+
+    private static Command Render(Option<string?> resources)
+    {
+        var map = new Argument<string>("MAP") { Description = "A map file, or a level number of the resources" };
+        var output = new Argument<string>("OUT") { Description = "The PNG file to write" };
+        var command = new Command("render", "Draw a top-down picture of a level");
+        command.Arguments.Add(map);
+        command.Arguments.Add(output);
+        command.SetAction(result => RenderVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(map)!, result.GetValue(output)!));
+        return command;
+    }
+}

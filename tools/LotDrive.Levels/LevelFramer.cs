@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using LotDrive.Content;
+using LotDrive.Game;
+using LotDrive.Platform;
+
+namespace LotDrive.Levels;
+
+/// <summary>
+/// Works out a level's view settings with the board scene builder's framing tools: the board's floor
+/// laid out as the game lays it, under the level camera the board's shape calls for, in a 9 : 16
+/// window. The scale makes the board and its road fill the window's width but for a margin (or, for a
+/// tall board, a set share of its height, so the HUD stays clear), and the position puts the board's
+/// centre a little below the middle of the view.
+/// </summary>
+public sealed class LevelFramer : IDisposable
+{
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+
+    /// <summary>Share of the view's width left free at each side.</summary>
+    public const float SideMargin = 0.04f;
+
+    /// <summary>The most of the view's height the board may take.</summary>
+    public const float MaxHeight = 0.6f;
+
+    /// <summary>Where the board's centre sits in the view, from the bottom.</summary>
+    public const float CentreHeight = 0.47f;
+
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "lotdrive-frame-" + Guid.NewGuid().ToString("N"));
+    private readonly Engine _engine;
+    private readonly CameraViewGizmo _gizmo;
+    private readonly Camera[] _cameras;
+
+    public LevelFramer()
+    {
+        Directory.CreateDirectory(_dataDirectory);
+        _engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory });
+        _engine.Screen.Resize(WindowWidth, WindowHeight);
+        _gizmo = _engine.Scene.Add(new GameObject("CameraViewGizmo")).AddComponent<CameraViewGizmo>();
+        _cameras = LevelCameraRig.Standard.Select(AddCamera).ToArray();
+    }
+
+    /// <summary>The view settings entry of a level with these grids.</summary>
+    public KeyItem EntryFor(int level, LevelGrids grids)
+    {
+        var (position, scale, camera) = Frame(grids);
+        return new KeyItem
+        {
+            level = level.ToString(CultureInfo.InvariantCulture),
+            scale = scale.ToString("0.###", CultureInfo.InvariantCulture),
+            pos = string.Create(CultureInfo.InvariantCulture, $"{position.X:0.###},{position.Y:0.###},{position.Z:0.###}"),
+            camera = camera.ToString(CultureInfo.InvariantCulture),
+        };
+    }
+
+    /// <summary>The board position, scale and camera number that frame the grids' board.</summary>
+    public (Vector3 Position, float Scale, int Camera) Frame(LevelGrids grids)
+    {
+        int rows = grids.Bound.Count;
+        int columns = rows > 0 ? grids.Bound[0].Count : 0;
+        int camera = BoardFraming.For(rows, columns).Camera;
+        var board = LayFloor(rows, columns);
+        try
+        {
+            _gizmo.parentObject = board;
+            _gizmo.mainCamera = _cameras[camera - 1];
+            _gizmo.CameraIndex = camera - 1;
+            float scale = LargestScaleThatFits(board);
+            Place(board, scale);
+            var at = board.transform.position;
+            return (new Vector3(Round(at.X), 0f, Round(at.Z)), Round(scale), camera);
+        }
+        finally
+        {
+            board.SetActive(false);
+            _engine.Scene.Destroy(board);
+        }
+    }
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        try
+        {
+            Directory.Delete(_dataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    // Halving the search interval 30 times settles the scale far below the three decimals stored.
+    private float LargestScaleThatFits(GameObject board)
+    {
+        float low = 0.05f, high = 3f;
+        for (int step = 0; step < 30; step++)
+        {
+            float middle = (low + high) / 2f;
+            Place(board, middle);
+            var (width, height) = ViewShare(CameraViewGizmo.CalculateBoundsA(board));
+            if (width <= 1f - 2f * SideMargin && height <= MaxHeight)
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
+    }
+
+    /// <summary>Scales the board and moves it across the ground until its box's centre lies at the wanted point of the view.</summary>
+    private void Place(GameObject board, float scale)
+    {
+        board.transform.localScale = new Vector3(scale, 1f, scale);
+        board.transform.position = Vector3.Zero;
+        var camera = _gizmo.mainCamera!;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            var box = CameraViewGizmo.CalculateBoundsA(board);
+            var ray = camera.ViewportPointToRay(new Vector2(0.5f, CentreHeight));
+            float along = (box.center.Y - ray.origin.Y) / ray.direction.Y;
+            var target = ray.origin + ray.direction * along;
+            board.transform.position += new Vector3(target.X - box.center.X, 0f, target.Z - box.center.Z);
+        }
+    }
+
+    // The share of the view's width and height the box's corners cover.
+    private (float Width, float Height) ViewShare(Bounds box)
+    {
+        var camera = _gizmo.mainCamera!;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? box.min.X : box.max.X,
+                (corner & 2) == 0 ? box.min.Y : box.max.Y,
+                (corner & 4) == 0 ? box.min.Z : box.max.Z);
+            var seen = camera.WorldToViewportPoint(point);
+            (minX, maxX, minY, maxY) = (MathF.Min(minX, seen.X), MathF.Max(maxX, seen.X), MathF.Min(minY, seen.Y), MathF.Max(maxY, seen.Y));
+        }
+
+        return (maxX - minX, maxY - minY);
+    }
+
+    // One flat part per floor cell, where the board builder lays its tiles under the model anchor.
+    private GameObject LayFloor(int rows, int columns)
+    {
+        var board = _engine.Scene.Add(new GameObject("board"));
+        var anchor = new GameObject("anchor");
+        board.AddChild(anchor);
+        for (int r = 0; r < rows; r++)
+        {
+            for (int c = 0; c < columns; c++)
+            {
+                var tile = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, "Bound");
+                tile.GetComponent<MeshRenderer>()!.size = new Vector3(CarItem.CellSize, 0.02f, CarItem.CellSize);
+                anchor.AddChild(tile);
+                tile.transform.localPosition = CameraViewGizmo.CellCentre(r, c, rows, columns, CameraViewGizmo.FloorHeight);
+            }
+        }
+
+        return board;
+    }
+
+    private Camera AddCamera(LevelCameraRig rig)
+    {
+        var item = _engine.Scene.Add(new GameObject(rig.Name));
+        item.transform.position = rig.Position;
+        item.transform.rotation = rig.Rotation;
+        var camera = item.AddComponent<Camera>();
+        camera.fieldOfView = rig.FieldOfView * CameraUnit.FieldOfViewFactor(WindowWidth, WindowHeight);
+        return camera;
+    }
+
+    private static float Round(float value) => MathF.Round(value, 3);
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Text;
+using LotDrive.Game;
+
+namespace LotDrive.Levels;
+
+/// <summary>
+/// Writes a level's grids as a map the Tiled editor opens: orthogonal, 32-pixel tiles, the layers
+/// "bound", "car" and "floor" as plain arrays laid out one map row per line, and the game's tileset
+/// "lotdrive.tsj" from gid 1 (floor kinds 1–47, road mark 63, car ids from 64).
+/// </summary>
+public static class MapFile
+{
+    public const string Tileset = "lotdrive.tsj";
+    public const int TileSize = 32;
+
+    public static string Write(LevelGrids grids)
+    {
+        int rows = grids.Bound.Count;
+        int columns = rows > 0 ? grids.Bound[0].Count : 0;
+        var text = new StringBuilder();
+        text.Append("{ \"compressionlevel\": -1,\n");
+        text.Append(Invariant($"  \"height\": {rows},\n"));
+        text.Append("  \"infinite\": false,\n");
+        text.Append("  \"layers\": [\n");
+        var layers = new[] { (TilemapLoader.BoundLayer, grids.Bound), (TilemapLoader.CarLayer, grids.Car), (TilemapLoader.FloorLayer, grids.Floor) };
+        for (int i = 0; i < layers.Length; i++)
+        {
+            WriteLayer(text, i + 1, layers[i].Item1, layers[i].Item2, rows, columns);
+            text.Append(i < layers.Length - 1 ? ",\n" : "\n");
+        }
+
+        text.Append("  ],\n");
+        text.Append(Invariant($"  \"nextlayerid\": {layers.Length + 1},\n"));
+        text.Append("  \"nextobjectid\": 1,\n");
+        text.Append("  \"orientation\": \"orthogonal\",\n");
+        text.Append("  \"renderorder\": \"right-down\",\n");
+        text.Append("  \"tiledversion\": \"1.10.2\",\n");
+        text.Append(Invariant($"  \"tileheight\": {TileSize},\n"));
+        text.Append(Invariant($"  \"tilesets\": [\n    {{\n      \"firstgid\": 1,\n      \"source\": \"{Tileset}\"\n    }}\n  ],\n"));
+        text.Append(Invariant($"  \"tilewidth\": {TileSize},\n"));
+        text.Append("  \"type\": \"map\",\n");
+        text.Append("  \"version\": \"1.10\",\n");
+        text.Append(Invariant($"  \"width\": {columns}\n"));
+        text.Append("}\n");
+        return text.ToString();
+    }
+
+    private static void WriteLayer(StringBuilder text, int id, string name, List<List<int>> grid, int rows, int columns)
+    {
+        text.Append("    {\n      \"data\": [\n");
+        for (int r = 0; r < rows; r++)
+        {
+            text.Append("        ");
+            for (int c = 0; c < columns; c++)
+            {
+                int value = r < grid.Count && c < grid[r].Count ? grid[r][c] : 0;
+                text.Append(Invariant($"{value,3}"));
+                if (r < rows - 1 || c < columns - 1)
+                {
+                    text.Append(c < columns - 1 ? ", " : ",");
+                }
+            }
+
+            text.Append('\n');
+        }
+
+        text.Append("      ],\n");
+        text.Append(Invariant($"      \"height\": {rows},\n"));
+        text.Append(Invariant($"      \"id\": {id},\n"));
+        text.Append(Invariant($"      \"name\": \"{name}\",\n"));
+        text.Append("      \"opacity\": 1,\n");
+        text.Append("      \"type\": \"tilelayer\",\n");
+        text.Append("      \"visible\": true,\n");
+        text.Append(Invariant($"      \"width\": {columns},\n"));
+        text.Append("      \"x\": 0,\n");
+        text.Append("      \"y\": 0\n");
+        text.Append("    }");
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
