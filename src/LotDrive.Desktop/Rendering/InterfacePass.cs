@@ -40,6 +40,10 @@ internal sealed class InterfacePass : IDisposable
     private float _scale;
     private int _screenHeight;
     private float _shade = 1f;
+    private float _fade = 1f;
+
+    /// <summary>A button that cannot be clicked now is drawn this see-through.</summary>
+    private const float DisabledOpacity = 0.5f;
 
     public InterfacePass(PictureBaker pictures)
     {
@@ -88,11 +92,17 @@ internal sealed class InterfacePass : IDisposable
         var layout = widget.GetComponent<UIRect>();
         layout?.Resolve(parentRect, parentSpace, out local, out space);
         float shade = _shade;
+        float fade = _fade;
         var pivot = layout is null ? local.center : local.min + local.size * layout.pivot;
-        if (widget.GetComponent<Button>() is { isPressed: true })
+        var button = widget.GetComponent<Button>();
+        if (button is { isPressed: true })
         {
             space = space.ScaledAbout(pivot, new Vector2(PressedScale, PressedScale));
             _shade *= PressedShade;
+        }
+        else if (button is { interactable: false })
+        {
+            _fade *= DisabledOpacity;
         }
 
         bool turned = BeginTurn(widget.transform.localRotation, space.ToCanvas(pivot));
@@ -102,7 +112,7 @@ internal sealed class InterfacePass : IDisposable
             DrawTree(widget.GetChild(i), local, space);
         }
 
-        if (widget.GetComponent<Button>() is { isFocused: true })
+        if (button is { isFocused: true })
         {
             DrawFocusRing(space.ToCanvas(local));
         }
@@ -113,6 +123,7 @@ internal sealed class InterfacePass : IDisposable
         }
 
         _shade = shade;
+        _fade = fade;
     }
 
     /// <summary>
@@ -154,6 +165,11 @@ internal sealed class InterfacePass : IDisposable
             shaded.R = (byte)(shaded.R * _shade);
             shaded.G = (byte)(shaded.G * _shade);
             shaded.B = (byte)(shaded.B * _shade);
+        }
+
+        if (_fade < 1f)
+        {
+            shaded.A = (byte)(shaded.A * _fade);
         }
 
         return shaded;

@@ -76,14 +76,19 @@ public sealed class CarItem : CarBase
     }
 
     /// <summary>One tap on this car; ignored while the car is moving. The rules decide the move; the car drives it.</summary>
-    public void OnObjectClicked()
+    public void OnObjectClicked() => TakeTap();
+
+    /// <summary>A tap, as <see cref="OnObjectClicked"/>; gives the move it made, or empty when the car was moving and let it pass.</summary>
+    public CarMove? TakeTap()
     {
         if (isMove)
         {
-            return;
+            return null;
         }
 
-        PlayMove(MapControl.Instance!.PlanTap(this));
+        var move = MapControl.Instance!.PlanTap(this);
+        PlayMove(move);
+        return move;
     }
 
     /// <summary>

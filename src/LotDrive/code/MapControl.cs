@@ -168,13 +168,33 @@ public sealed class MapControl : Singleton<MapControl>
         TapCar(car);
     }
 
-    /// <summary>A player's tap on a car, by pointer or keyboard: recorded, counted, and handed to the car.</summary>
-    public void TapCar(CarItem car)
+    /// <summary>A player's tap on a car, by pointer or keyboard: recorded, counted, kept for undo, and handed to the car.</summary>
+    public void TapCar(CarItem car) => Tap(car, recorded: true);
+
+    /// <summary>A tap of a hint replay: counted and kept for undo like a player's, but not recorded as an answer.</summary>
+    internal void ReplayTap(CarItem car) => Tap(car, recorded: false);
+
+    /// <summary>Takes the last entry off the recording of taps, when an undo takes that tap back.</summary>
+    internal void ForgetLastTap()
     {
-        RecordTap(car);
+        if (clickLevelhINT is { Count: > 0 } recording)
+        {
+            recording.RemoveAt(recording.Count - 1);
+        }
+    }
+
+    private void Tap(CarItem car, bool recorded)
+    {
+        if (recorded)
+        {
+            RecordTap(car);
+        }
+
         MoveCounter.Instance?.CountTap();
-        car.OnObjectClicked();
-        if (!car.isMove)
+        int index = carItems.IndexOf(car);
+        var move = car.TakeTap() ?? new CarMove(index, car.carPos, car.carPos, MoveKind.Forward);
+        UndoHistory.Instance?.Record(move, recorded);
+        if (move.IsStill)
         {
             SoundManager.Instance?.Play(SoundNames.Bump);
         }

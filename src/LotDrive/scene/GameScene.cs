@@ -34,6 +34,7 @@ public static class GameScene
         Add<LevelManager>(scene);
         Add<RecordManager>(scene);
         Add<MoveCounter>(scene);
+        Add<UndoHistory>(scene);
         Add<CarDataManager>(scene);
         Add<SceneDataManager>(scene);
         Add<HintManager>(scene);

@@ -21,6 +21,43 @@ internal sealed class BoardFixture : IDisposable
 
     public TestWorld World { get; } = new();
 
+    /// <summary>
+    /// A board whose cars can be tapped as in the game: the managers a move asks, and on every car the
+    /// "run" and "stop" clips and a marker child; the first frame has run.
+    /// </summary>
+    public static BoardFixture Playable(string[] floorRows, string cars, out List<CarItem> placed)
+    {
+        var board = new BoardFixture(floorRows);
+        board.World.AddObject<LocalMyData>("LocalMyData");
+        board.World.AddObject<LevelManager>("LevelManager");
+        board.World.AddObject<ModalManager>("ModalManager");
+        board.World.AddObject<AutoRun>("AutoRun");
+        board.World.AddObject<MoveCounter>("MoveCounter");
+        board.World.AddObject<UndoHistory>("UndoHistory");
+        placed = board.AddCars(cars);
+        foreach (var car in placed)
+        {
+            var player = car.gameObject.AddComponent<Animation>();
+            player.AddClip(new AnimationClip("run"));
+            player.AddClip(new AnimationClip("stop"));
+            car.gameObject.AddChild(new GameObject("Marker"));
+        }
+
+        board.World.Frame();
+        return board;
+    }
+
+    /// <summary>Runs frames until no car moves.</summary>
+    public void Settle()
+    {
+        for (int i = 0; i < 200 && Map.carItems.Exists(c => c.isMove); i++)
+        {
+            World.Frame();
+        }
+
+        World.Frame();
+    }
+
     public MapControl Map { get; }
 
     public CarItem AddCar(int id, int row, int column)

@@ -8,7 +8,7 @@ namespace LotDrive.Tests.Game;
 public class MoveTests
 {
     // Row 1 is the test line: road at columns 0–1 and 8–9, lot between.
-    private static readonly string[] Lot =
+    internal static readonly string[] Lot =
     {
         "RRRRRRRRRR",
         "RRLLLLLLRR",
@@ -17,25 +17,7 @@ public class MoveTests
         "RRRRRRRRRR",
     };
 
-    private static BoardFixture Board(string cars, out List<CarItem> placed)
-    {
-        var board = new BoardFixture(Lot);
-        board.World.AddObject<LocalMyData>("LocalMyData");
-        board.World.AddObject<LevelManager>("LevelManager");
-        board.World.AddObject<ModalManager>("ModalManager");
-        board.World.AddObject<AutoRun>("AutoRun");
-        placed = board.AddCars(cars);
-        foreach (var car in placed)
-        {
-            var player = car.gameObject.AddComponent<Animation>();
-            player.AddClip(new AnimationClip("run"));
-            player.AddClip(new AnimationClip("stop"));
-            car.gameObject.AddChild(new GameObject("Marker"));
-        }
-
-        board.World.Frame();
-        return board;
-    }
+    private static BoardFixture Board(string cars, out List<CarItem> placed) => BoardFixture.Playable(Lot, cars, out placed);
 
     private static void Tap(BoardFixture board, CarItem car)
     {

@@ -70,9 +70,9 @@ internal sealed class ShippedGame : IDisposable
         World.Frame();
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, bool control = false)
     {
-        World.Input.QueueKey(key);
+        World.Input.QueueKey(key, control);
         World.Frame();
     }
 

@@ -75,8 +75,7 @@ public sealed class AutoRun : Singleton<AutoRun>
         }
 
         runIndex++;
-        MoveCounter.Instance?.CountTap();
-        cars[carIndex].OnObjectClicked();
+        MapControl.Instance.ReplayTap(cars[carIndex]);
     }
 
     /// <summary>Ends the replay; a pending first tap is called off.</summary>

@@ -55,6 +55,7 @@ public sealed class IndexUI : Singleton<IndexUI>
         sceneBtn?.onClick.AddListener(onScene_Click);
         carBtn?.onClick.AddListener(onCar_Click);
         restartBtn?.onClick.AddListener(Restart);
+        undoBtn?.onClick.AddListener(Undo);
         levelsBtn?.onClick.AddListener(OpenLevelList);
         var popups = ModalManager.Instance;
         popups?.RegisterModal(popups.gameLevelPup, Engine.LoadTemplate(LevelListTemplate));
@@ -70,7 +71,14 @@ public sealed class IndexUI : Singleton<IndexUI>
         ShowCoins();
         ShowMoves();
         ShowSaveNotice();
+        if (undoBtn is not null)
+        {
+            undoBtn.interactable = UndoHistory.Instance?.CanUndo ?? false;
+        }
     }
+
+    /// <summary>Takes back the last tap of the level.</summary>
+    public void Undo() => UndoHistory.Instance?.Undo();
 
     /// <summary>Builds the current level again from its start, as the hint button does, without the offer. Not while a popup is open.</summary>
     public void Restart()

@@ -1,0 +1,88 @@
+namespace LotDrive.Game;
+
+/// <summary>
+/// The taps of the board on show, newest last, for undo (also Ctrl+Z): each is taken back by driving its
+/// car the reverse of its move, animated like a move. The tap also leaves the move count and, if it
+/// was a player's, the recording of taps, so a recording saved after undos still replays. Undo is
+/// ignored while a car moves and not offered while a popup is open; it stops a hint replay. A new board
+/// starts an empty history.
+/// </summary>
+public sealed class UndoHistory : Singleton<UndoHistory>
+{
+    private readonly List<(CarMove Move, bool Recorded)> taps = new();
+    private object? historyBoard;
+
+    /// <summary>Taps that can be taken back now.</summary>
+    public int Count
+    {
+        get
+        {
+            FollowBoard();
+            return taps.Count;
+        }
+    }
+
+    /// <summary>Whether an undo would do something now.</summary>
+    public bool CanUndo =>
+        Count > 0
+        && ModalManager.Instance is not { OpenModalCount: > 0 }
+        && MapControl.Instance is { } map
+        && !map.carItems.Exists(static car => car.isMove);
+
+    public void Record(CarMove move, bool recorded)
+    {
+        FollowBoard();
+        taps.Add((move, recorded));
+    }
+
+    public override void Update()
+    {
+        var input = Engine.Input;
+        if (input.ControlHeld && input.GetKeyDown(Platform.Key.Z))
+        {
+            Undo();
+        }
+    }
+
+    /// <summary>Takes back the last tap; gives whether there was one to take back now.</summary>
+    public bool Undo()
+    {
+        // A replay taps the moment its last move ends, so its cars are never all still: an undo stops it
+        // first, and takes a tap back once the car on its way has stopped.
+        if (AutoRun.Instance is { isAutoRun: true } replay && ModalManager.Instance is not { OpenModalCount: > 0 })
+        {
+            replay.StopRun();
+        }
+
+        if (!CanUndo)
+        {
+            return false;
+        }
+
+        var map = MapControl.Instance!;
+        var (move, recorded) = taps[^1];
+        taps.RemoveAt(taps.Count - 1);
+        if (!move.IsStill)
+        {
+            map.carItems[move.Car].PlayMove(move.Reversed());
+        }
+
+        if (recorded)
+        {
+            map.ForgetLastTap();
+        }
+
+        MoveCounter.Instance?.UncountTap();
+        return true;
+    }
+
+    private void FollowBoard()
+    {
+        var board = MapControl.Instance?.carItems;
+        if (!ReferenceEquals(board, historyBoard))
+        {
+            historyBoard = board;
+            taps.Clear();
+        }
+    }
+}
