@@ -72,6 +72,16 @@ public sealed class DesktopCommandLine
         CustomParser = ParseLevelRange,
     };
 
+    private readonly Option<bool> _stats = new("--stats")
+    {
+        Description = "At exit, print one line of figures: frames, wall time, fps (median and 1 % low), CPU per frame",
+    };
+
+    private readonly Option<bool> _uncapped = new("--uncapped")
+    {
+        Description = "Draw as fast as the machine allows instead of at the game's frame rate (for measuring)",
+    };
+
     private readonly RootCommand _root = new("LotDrive, a parking-lot puzzle.");
 
     public DesktopCommandLine()
@@ -87,6 +97,8 @@ public sealed class DesktopCommandLine
         _root.Options.Add(_seconds);
         _root.Options.Add(_screenshot);
         _root.Options.Add(_timeScale);
+        _root.Options.Add(_stats);
+        _root.Options.Add(_uncapped);
         _root.Options.Add(_autoplay);
         _root.Validators.Add(CheckCombination);
     }
@@ -129,6 +141,8 @@ public sealed class DesktopCommandLine
         Seconds = result.GetValue(_seconds),
         Screenshot = result.GetValue(_screenshot),
         TimeScale = result.GetValue(_timeScale),
+        Stats = result.GetValue(_stats),
+        Uncapped = result.GetValue(_uncapped),
         Autoplay = result.GetValue(_autoplay),
     };
 

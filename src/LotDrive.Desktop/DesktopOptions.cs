@@ -25,6 +25,12 @@ public sealed record DesktopOptions
 
     public float TimeScale { get; init; } = 1f;
 
+    /// <summary>At exit, prints one line of the run's figures (frames, fps, CPU per frame).</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>Draws as fast as the machine allows instead of at the game's frame rate, for measuring.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Levels to play with their stored answers; the run ends when the last is won or one is not.</summary>
     public LevelRange? Autoplay { get; init; }
 }

@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
         Log.Info($"LotDrive starting: data in {Engine.Files.DataDirectory}, {(options.Headless ? "headless" : $"window {options.Size}")}, {(Host is null ? "no host" : "desktop host")}");
         Content = StandardContent.Build();
         GameScene.Build(Engine, Content);
+        Stats = options.Stats ? new RunStats() : null;
         if (options.Autoplay is { } levels)
         {
             Autoplay = new AutoplayRun(Engine, levels, Host, Console.Out);
@@ -46,6 +47,9 @@ public sealed class GameSession : IDisposable
     public DesktopHostActivity? Host { get; }
 
     public RunLimit Limit { get; }
+
+    /// <summary>The figures of the run, kept with --stats and printed at its end.</summary>
+    public RunStats? Stats { get; }
 
     /// <summary>The --autoplay part of the run, which also feeds the engine's input; empty without it.</summary>
     public AutoplayRun? Autoplay { get; }
@@ -65,6 +69,11 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        if (Stats is not null)
+        {
+            Console.Out.WriteLine(Stats.Line());
+        }
+
         Log.Info($"LotDrive stopping after {Engine.Time.frameCount} frames");
         Engine.Dispose();
     }

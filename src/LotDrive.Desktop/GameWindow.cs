@@ -15,15 +15,16 @@ public sealed class GameWindow : IDisposable
     private readonly ForegroundTracker _foreground = new();
     private int _appliedFrameRate = -1;
 
-    private GameWindow()
-    {
-    }
+    private readonly bool _uncapped;
+
+    private GameWindow(bool uncapped) => _uncapped = uncapped;
 
     /// <summary>True once the player has asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window, or gives empty (with an error line) when there is no display to open it on.</summary>
-    public static GameWindow? Open(WindowSize size)
+    /// <param name="uncapped">Draw as fast as the machine allows, ignoring the game's frame rate (for measuring).</param>
+    public static GameWindow? Open(WindowSize size, bool uncapped = false)
     {
         // raylib cannot recover from a window that fails to open, so a missing display is caught first.
         if (!HasDisplay())
@@ -39,7 +40,7 @@ public sealed class GameWindow : IDisposable
 
         // Escape belongs to the game, not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow();
+        return new GameWindow(uncapped);
     }
 
     public void Sync(Engine engine)
@@ -66,7 +67,7 @@ public sealed class GameWindow : IDisposable
         if (engine.Time.targetFrameRate != _appliedFrameRate)
         {
             _appliedFrameRate = engine.Time.targetFrameRate;
-            Raylib.SetTargetFPS(_appliedFrameRate);
+            Raylib.SetTargetFPS(_uncapped ? 0 : _appliedFrameRate);
         }
     }
 

@@ -15,6 +15,7 @@ public static class HeadlessRun
         {
             clock.Advance(FrameSeconds);
             session.Step();
+            session.Stats?.FrameDone();
         }
 
         return session.ExitCode();

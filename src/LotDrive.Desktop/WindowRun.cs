@@ -16,7 +16,7 @@ public static class WindowRun
     {
         var clock = new SystemClock();
         using var session = new GameSession(options, clock);
-        using var window = GameWindow.Open(options.Size);
+        using var window = GameWindow.Open(options.Size, options.Uncapped);
         if (window is null)
         {
             return NoDisplayExitCode;
@@ -43,6 +43,8 @@ public static class WindowRun
             {
                 return 1;
             }
+
+            session.Stats?.FrameDone();
 
             if (last)
             {

@@ -15,6 +15,7 @@ public class CommandLineTests
         { "--headless --autoplay 1-5", new DesktopOptions { Headless = true, Autoplay = new LevelRange(1, 5) } },
         { "--autoplay 7-7 --seconds 30 --time-scale 4", new DesktopOptions { Autoplay = new LevelRange(7, 7), Seconds = 30, TimeScale = 4 } },
         { "--autoplay=12-100 --no-host", new DesktopOptions { Autoplay = new LevelRange(12, 100), NoHost = true } },
+        { "--stats --uncapped --seconds 5", new DesktopOptions { Stats = true, Uncapped = true, Seconds = 5 } },
     };
 
     [Theory]
@@ -81,7 +82,7 @@ public class CommandLineTests
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--no-host", "--size", "--headless", "--frames", "--seconds", "--screenshot", "--time-scale", "--autoplay" })
+        foreach (var option in new[] { "--data-dir", "--no-host", "--size", "--headless", "--frames", "--seconds", "--screenshot", "--time-scale", "--autoplay", "--stats", "--uncapped" })
         {
             Assert.Contains(option, output);
         }

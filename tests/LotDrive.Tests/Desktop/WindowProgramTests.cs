@@ -72,6 +72,15 @@ public sealed class WindowProgramTests : IDisposable
         Assert.Contains("stopping after 10 frames", error);
     }
 
+    [Fact]
+    public void With_stats_a_run_ends_with_one_line_of_its_figures()
+    {
+        var (exitCode, output, error) = DesktopProcess.Run("--headless", "--frames", "120", "--stats", "--data-dir", _data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start$", output.Trim());
+    }
+
     public void Dispose() => TempFolder.Delete(_data);
 
     // Shares of the picture's middle band (below the level panel, above the buttons) that are grey asphalt
