@@ -13,6 +13,10 @@ public static class Program
         new TapExpansionFigure(),
         new SolveEveryLevelFigure(),
         new ValidateFigure(),
+        new FrameFigure(),
+        new WindowFigure(),
+        new StartupFigure(),
+        new MemoryFigure(),
     ];
 
     public static int Main(string[] args)
