@@ -27,7 +27,6 @@ public static class WindowRun
         using var audio = Audio.RaylibAudio.Open();
         session.Engine.Audio = audio;
         using var renderer = new Rendering.Renderer(session.Engine);
-        renderer.BakeAhead(session.Content.Pictures.Values);
         var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card, renderer.BoldFont);
         return Loop(options, session, window, renderer, card, clock);
     }

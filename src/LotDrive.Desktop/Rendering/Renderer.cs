@@ -5,12 +5,11 @@ namespace LotDrive.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's scene into the open window: the 3D world through the first active camera, then
 /// the interface. Make it once the window is open, call <see cref="Draw"/> once per frame between
-/// BeginDrawing and EndDrawing, and dispose it before the window closes.
+/// BeginDrawing and EndDrawing, and dispose it before the window closes. Pictures are rendered the
+/// first time they are drawn, so a window the player never opens costs no memory.
 /// </summary>
 public sealed class Renderer : IFrameRenderer
 {
-    private const int PicturesPerFrame = 2;
-
     private readonly Engine _engine;
     private readonly SceneBatcher _batcher = new();
     private readonly UploadedGroups _uploaded = new();
@@ -18,7 +17,6 @@ public sealed class Renderer : IFrameRenderer
     private readonly ScenePass _scenePass;
     private readonly PictureBaker _pictures;
     private readonly InterfacePass _interfacePass;
-    private readonly Queue<Sprite> _toBake = new();
 
     public Renderer(Engine engine)
     {
@@ -29,25 +27,11 @@ public sealed class Renderer : IFrameRenderer
         _interfacePass = new InterfacePass(_pictures);
     }
 
-    /// <summary>Pictures to render ahead of their first use, a few per frame so start-up does not wait for them.</summary>
-    public void BakeAhead(IEnumerable<Sprite> pictures)
-    {
-        foreach (var picture in pictures)
-        {
-            _toBake.Enqueue(picture);
-        }
-    }
-
     /// <summary>The interface's bold face, for what the window draws beside the scene.</summary>
     internal UiFont BoldFont => _interfacePass.BoldFont;
 
     public void Draw()
     {
-        for (int i = 0; i < PicturesPerFrame && _toBake.TryDequeue(out var picture); i++)
-        {
-            _pictures.TextureOf(picture);
-        }
-
         _batcher.Refresh(_engine.Scene.RootObjects);
         _uploaded.Sync(_batcher);
         _scenePass.Draw(_batcher, _uploaded, _shader);
