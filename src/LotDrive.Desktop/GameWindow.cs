@@ -19,6 +19,9 @@ public sealed class GameWindow : IDisposable
 
     private GameWindow(bool uncapped) => _uncapped = uncapped;
 
+    /// <summary>Whether the window's framebuffer smooths edges itself (4× multisampling); otherwise the renderer does.</summary>
+    public bool Multisampled { get; private init; }
+
     /// <summary>True once the player has asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -34,13 +37,14 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        bool askMultisampling = GraphicsDevice.IsPresent();
+        Raylib.SetConfigFlags(askMultisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
-        ReportAntiAliasing();
+        bool multisampled = ReportAntiAliasing(askMultisampling);
 
         // Escape belongs to the game, not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(uncapped);
+        return new GameWindow(uncapped) { Multisampled = multisampled };
     }
 
     public void Sync(Engine engine)
@@ -78,15 +82,15 @@ public sealed class GameWindow : IDisposable
         !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    // The multisample request is a wish, not a demand: a display without multisampled framebuffers
-    // (virtual screens often lack them) gets the window made without, and the log says so.
-    private static void ReportAntiAliasing()
+    // Multisampling is asked for only where a graphics device draws: on a software rasteriser it
+    // triples the work, so there the renderer smooths edges after drawing instead. A display that
+    // refuses the request gets the same.
+    private static bool ReportAntiAliasing(bool asked)
     {
         var samples = FramebufferSamples.Query();
-        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {samples?.ToString() ?? "unknown"} samples per pixel");
-        if (samples is < 4)
-        {
-            Log.Warning("The display gave no 4x anti-aliased framebuffer; the window is drawn without anti-aliasing");
-        }
+        bool multisampled = samples is >= 4;
+        string smoothing = multisampled ? "4x multisampling" : asked ? "smoothed after drawing (the display gave no multisampling)" : "smoothed after drawing (no graphics device)";
+        Log.Info($"Window open at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {samples?.ToString() ?? "unknown"} samples per pixel; edges {smoothing}");
+        return multisampled;
     }
 }

@@ -17,10 +17,13 @@ public sealed class Renderer : IFrameRenderer
     private readonly ScenePass _scenePass;
     private readonly PictureBaker _pictures;
     private readonly InterfacePass _interfacePass;
+    private readonly EdgeSmoothing? _smoothing;
 
-    public Renderer(Engine engine)
+    /// <param name="smoothEdges">Smooth the world's edges after drawing it, for a window without multisampling.</param>
+    public Renderer(Engine engine, bool smoothEdges = false)
     {
         _engine = engine;
+        _smoothing = smoothEdges ? new EdgeSmoothing() : null;
         _shader = new LitShader();
         _scenePass = new ScenePass();
         _pictures = new PictureBaker(_shader);
@@ -34,12 +37,15 @@ public sealed class Renderer : IFrameRenderer
     {
         _batcher.Refresh(_engine.Scene.RootObjects);
         _uploaded.Sync(_batcher);
+        _smoothing?.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         _scenePass.Draw(_batcher, _uploaded, _shader);
+        _smoothing?.End();
         _interfacePass.Draw(_engine.Scene, _engine.Screen);
     }
 
     public void Dispose()
     {
+        _smoothing?.Dispose();
         _interfacePass.Dispose();
         _pictures.Dispose();
         _scenePass.Dispose();
