@@ -11,6 +11,9 @@ public static class Backdrops
 {
     public const int Count = 6;
 
+    /// <summary>The name of the wide ground part under every backdrop.</summary>
+    public const string GroundName = "Ground";
+
     /// <summary>The top of the ground; the board's tiles reach down to it.</summary>
     public const float GroundHeight = -0.06f;
 
@@ -48,7 +51,7 @@ public static class Backdrops
     {
         var world = new GameObject("Backdrop " + DisplayName(index));
         world.AddComponent(new WorldLook { skyColor = sky, sunTint = sunTint, ambientColor = ambient });
-        Parts.Add(world, "Ground", PrimitiveShape.Box, ground, new Vector3(0f, GroundHeight - 0.05f, 0f), new Vector3(GroundSize, 0.1f, GroundSize));
+        Parts.Add(world, GroundName, PrimitiveShape.Box, ground, new Vector3(0f, GroundHeight - 0.05f, 0f), new Vector3(GroundSize, 0.1f, GroundSize));
         return world;
     }
 

@@ -16,6 +16,9 @@ public static class FloorTiles
     /// <summary>The board lays tiles 0.04 above the backdrops' ground, so a base this thick stands on it.</summary>
     public const float BaseThickness = 0.04f;
 
+    /// <summary>The backdrop's ground in a tile's own space: what stands on a verge tile stands here.</summary>
+    public const float GroundLevel = -BaseThickness;
+
     /// <summary>Painted marks stand this far proud of the surface, enough to stay clear of it in the depth test.</summary>
     public const float PaintThickness = 0.003f;
 
@@ -49,7 +52,7 @@ public static class FloorTiles
         }
         else if (FloorKinds.IsRoad(kind))
         {
-            RoadTile.Dress(tile, FloorKinds.Sides(kind));
+            RoadTile.Dress(tile);
         }
         else
         {

@@ -72,6 +72,9 @@ public static class GameScene
         var root = new GameObject("BoardRoot");
         var anchor = new GameObject("CenterPoint");
         root.AddChild(anchor);
+        var surroundings = new GameObject("Surroundings");
+        surroundings.AddComponent<BoardSurroundings>();
+        root.AddChild(surroundings);
         world.AddChild(root);
         return (root, anchor);
     }
@@ -134,6 +137,7 @@ public static class GameScene
 
         var scenes = scene.FindFirstActive<SceneDataManager>()!;
         scenes.sceneShowObjects = backdrops;
+        board.Root.GetComponentInChildren<BoardSurroundings>()!.backdrops = backdrops;
         scenes.sceneSprites = content.ScenePictures;
 
         scene.FindFirstActive<ModalManager>()!.modalContainer = popupLayer;
