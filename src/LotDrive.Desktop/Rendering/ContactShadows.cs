@@ -9,12 +9,13 @@ namespace LotDrive.Desktop.Rendering;
 /// ground under a part is the lowest bottom among the casting parts whose footprints meet it (a car's
 /// body puts its shadow down where its wheels stand), and never above the ground plane the board
 /// stands on (a sunshade's canopy shades the sand, not the air under it). Higher parts cast softer,
-/// paler shadows. Round parts measure as round, so a spinning wheel's shadow keeps still.
+/// paler shadows. Round parts measure as round, so a spinning wheel's shadow keeps still, and a ball or
+/// an upright cylinder (a crown, a trunk, a bollard) casts a round shadow.
 /// </summary>
 internal sealed class ContactShadows
 {
     /// <summary>The soft edge beyond the footprint, as a share of the footprint's smaller half-size.</summary>
-    public const float SpreadShare = 0.8f;
+    public const float SpreadShare = 1f;
 
     /// <summary>The least soft edge, in world units, so thin parts still cast a visible shadow.</summary>
     public const float MinSpread = 0.04f;
@@ -23,7 +24,7 @@ internal sealed class ContactShadows
     public const float Lift = 0.004f;
 
     /// <summary>How far the shadow leans along the light, as a share of the part's height above the ground.</summary>
-    public const float LeanShare = 0.4f;
+    public const float LeanShare = 0.8f;
 
     /// <summary>Extra soft edge per unit of height above the ground.</summary>
     public const float BlurPerHeight = 0.15f;
@@ -56,7 +57,7 @@ internal sealed class ContactShadows
             float spread = MathF.Max(MinSpread, SpreadShare * MathF.Min(part.ReachU, part.ReachW)) + BlurPerHeight * height;
             var centre = new Vector3(part.Centre.X, ground + Lift, part.Centre.Z)
                 + Lean(lightDirection, part.Centre.Y - ground, MathF.Max(part.ReachU, part.ReachW));
-            _blobs.Add(new ShadowBlob(centre, part.U * (part.ReachU + spread), part.W * (part.ReachW + spread), 1f / (1f + FadePerHeight * height)));
+            _blobs.Add(new ShadowBlob(centre, part.U * (part.ReachU + spread), part.W * (part.ReachW + spread), 1f / (1f + FadePerHeight * height), part.Round));
         }
     }
 
@@ -73,7 +74,20 @@ internal sealed class ContactShadows
             w,
             Support(source.Shape, axes, u),
             Support(source.Shape, axes, w),
-            Support(source.Shape, axes, Vector3.UnitY));
+            Support(source.Shape, axes, Vector3.UnitY),
+            IsRoundFromAbove(source.Shape, m));
+    }
+
+    // A ball, or a cylinder standing on end, shows a round outline from above.
+    private static bool IsRoundFromAbove(PrimitiveShape shape, in Matrix4x4 m)
+    {
+        if (shape == PrimitiveShape.Sphere)
+        {
+            return true;
+        }
+
+        var axis = new Vector3(m.M21, m.M22, m.M23);
+        return shape == PrimitiveShape.Cylinder && MathF.Abs(axis.Y) > 0.9f * axis.Length();
     }
 
     /// <summary>How far a part reaches from its centre along a unit direction, given its half-size along each of its axes.</summary>

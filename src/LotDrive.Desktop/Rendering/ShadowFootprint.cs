@@ -4,9 +4,9 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// What a shadow-casting part covers on the ground: its centre, its two flat sides (unit vectors) with
-/// its reach along each, its bottom, and its half-height above the centre.
+/// its reach along each, its bottom, its half-height above the centre, and whether it is round seen from above.
 /// </summary>
-internal readonly record struct ShadowFootprint(Vector3 Centre, Vector3 U, Vector3 W, float ReachU, float ReachW, float HalfHeight)
+internal readonly record struct ShadowFootprint(Vector3 Centre, Vector3 U, Vector3 W, float ReachU, float ReachW, float HalfHeight, bool Round = false)
 {
     public float Bottom => Centre.Y - HalfHeight;
 

@@ -46,6 +46,13 @@ internal static class BeachBackdrop
         AddBoat(world, -2.5f, -8f, Palette.Snow);
         AddBoat(world, 3.5f, -10.5f, SailOrange);
         AddSandcastle(world, Backdrops.At(-3f, 3.3f));
+        PropScatter.Fill(
+            world,
+            12,
+            (w, foot, scale, turn) => AddPalm(w, foot, turn, 1.3f * scale),
+            (w, foot, _, turn) => AddUmbrella(w, foot, Umbrellas[(int)(turn / 45f) % Umbrellas.Length].Canopy),
+            (w, foot, scale, turn) => Props.Rock(w, foot, Palette.Stone, turn, 1.2f * scale),
+            (w, foot, scale, turn) => AddPalm(w, foot, turn, 1.5f * scale));
         return world;
     }
 

@@ -52,7 +52,7 @@ internal static class DecorTiles
     private static void LampPost(GameObject tile)
     {
         FloorTiles.AddFlat(tile, "Lamp Foot", PrimitiveShape.Cylinder, Palette.Pavement, Vector3.Zero, Vector3.UnitX, 0.16f, 0.16f, FloorTiles.GroundLevel, -FloorTiles.GroundLevel + 0.01f);
-        Props.StreetLamp(tile, new Vector3(0f, 0.01f, 0f), 0.5f);
+        Props.StreetLamp(tile, new Vector3(0f, 0.01f, 0f), 0.42f);
     }
 
     private static void Pavement(GameObject tile)

@@ -49,8 +49,7 @@ internal static class DesertBackdrop
 
         foreach (var (x, z) in BarrelCacti)
         {
-            Parts.AddSolid(world, "Barrel Cactus", PrimitiveShape.Sphere, Cactus, Backdrops.At(x, z) + new Vector3(0f, 0.1f, 0f), new Vector3(0.2f, 0.24f, 0.2f));
-            Parts.Add(world, "Cactus Flower", PrimitiveShape.Sphere, Palette.FlowerPink, Backdrops.At(x, z) + new Vector3(0f, 0.22f, 0f), new Vector3(0.06f, 0.04f, 0.06f));
+            AddBarrelCactus(world, x, z);
         }
 
         for (int i = 0; i < Rocks.Length; i++)
@@ -65,7 +64,21 @@ internal static class DesertBackdrop
         }
 
         AddSignpost(world, Backdrops.At(-2.7f, 3.3f));
+        PropScatter.Fill(
+            world,
+            14,
+            (w, foot, scale, turn) => AddSaguaro(w, foot, turn, 1.3f * scale),
+            (w, foot, _, _) => AddBarrelCactus(w, foot.X, foot.Z),
+            (w, foot, scale, turn) => Props.Rock(w, foot, RedRock, turn, 1.3f * scale),
+            (w, foot, _, _) => Parts.AddSolid(w, "Tumbleweed", PrimitiveShape.Sphere, Tumbleweed, foot + new Vector3(0f, 0.1f, 0f), new Vector3(0.22f, 0.2f, 0.22f)));
         return world;
+    }
+
+    private static void AddBarrelCactus(GameObject world, float x, float z)
+    {
+        var cactus = Parts.Group(world, "Barrel Cactus", Backdrops.At(x, z));
+        Parts.AddSolid(cactus, "Body", PrimitiveShape.Sphere, Cactus, new Vector3(0f, 0.1f, 0f), new Vector3(0.2f, 0.24f, 0.2f));
+        Parts.Add(cactus, "Flower", PrimitiveShape.Sphere, Palette.FlowerPink, new Vector3(0f, 0.22f, 0f), new Vector3(0.06f, 0.04f, 0.06f));
     }
 
     // A flat-topped rock with a darker band of strata.

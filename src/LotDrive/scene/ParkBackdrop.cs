@@ -46,6 +46,14 @@ internal static class ParkBackdrop
         Props.StreetLamp(world, Backdrops.At(-2.6f, -3.15f));
         Props.StreetLamp(world, Backdrops.At(1f, -3.15f));
         Props.StreetLamp(world, Backdrops.At(4.2f, -3.15f));
+        PropScatter.Fill(
+            world,
+            10,
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.3f * scale),
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.6f * scale),
+            (w, foot, scale, _) => Props.Bush(w, foot, 1.3f * scale),
+            (w, foot, _, _) => AddFlowers(w, foot.X, foot.Z),
+            (w, foot, scale, turn) => Props.Bench(w, foot, turn, 1.5f));
         return world;
     }
 

@@ -42,6 +42,13 @@ internal static class SnowBackdrop
         Props.Rock(world, Backdrops.At(-4.8f, -3.3f), Palette.Stone, 10f, 1.5f);
         Props.Rock(world, Backdrops.At(4.9f, -2.6f), Palette.Stone, -30f, 1.6f);
         Props.Rock(world, Backdrops.At(0.4f, -8.2f), Palette.Stone, 60f, 2.5f);
+        PropScatter.Fill(
+            world,
+            13,
+            (w, foot, scale, _) => AddPine(w, foot, 1.5f * scale),
+            (w, foot, scale, _) => AddPine(w, foot, 1.9f * scale),
+            (w, foot, scale, _) => Parts.Add(w, "Drift", PrimitiveShape.Sphere, Palette.SnowShade, foot, new Vector3(0.9f, 0.24f, 0.6f) * scale),
+            (w, foot, scale, turn) => Props.Rock(w, foot, Palette.Stone, turn, 1.2f * scale));
         return world;
     }
 
