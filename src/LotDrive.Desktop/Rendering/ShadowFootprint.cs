@@ -20,6 +20,6 @@ internal readonly record struct ShadowFootprint(Vector3 Centre, Vector3 U, Vecto
     }
 
     /// <summary>Half-size of the footprint's box along world x and z.</summary>
-    private Vector2 FlatReach() =>
+    public Vector2 FlatReach() =>
         new(MathF.Abs(U.X) * ReachU + MathF.Abs(W.X) * ReachW, MathF.Abs(U.Z) * ReachU + MathF.Abs(W.Z) * ReachW);
 }

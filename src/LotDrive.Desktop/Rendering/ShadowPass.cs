@@ -18,7 +18,7 @@ internal sealed class ShadowPass : IDisposable
     private readonly Texture2D _roundBlob = Textures.FromPixels(SoftShapes.RoundContactBlob(TextureSize), TextureSize, TextureSize);
     private readonly ContactShadows _placement = new();
 
-    public void Draw(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection)
+    public void Draw(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection, in Matrix4x4 viewProjection)
     {
         if (sources.Count == 0)
         {
@@ -30,8 +30,8 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawBlobs(blobs, _blob, round: false);
-        DrawBlobs(blobs, _roundBlob, round: true);
+        DrawBlobs(blobs, _blob, round: false, viewProjection);
+        DrawBlobs(blobs, _roundBlob, round: true, viewProjection);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -43,14 +43,15 @@ internal sealed class ShadowPass : IDisposable
         Raylib.UnloadTexture(_roundBlob);
     }
 
-    private static void DrawBlobs(IReadOnlyList<ShadowBlob> blobs, Texture2D texture, bool round)
+    // Blobs outside the view are left out: the backdrops hold many props beyond the window's edges.
+    private static void DrawBlobs(IReadOnlyList<ShadowBlob> blobs, Texture2D texture, bool round, in Matrix4x4 viewProjection)
     {
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < blobs.Count; i++)
         {
             var blob = blobs[i];
-            if (blob.Round != round)
+            if (blob.Round != round || !InView(blob, viewProjection))
             {
                 continue;
             }
@@ -65,6 +66,17 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
+    }
+
+    private static bool InView(in ShadowBlob blob, in Matrix4x4 viewProjection)
+    {
+        var bounds = new LotDrive.Platform.Bounds(blob.Center, Vector3.Zero);
+        for (int i = 0; i < 4; i++)
+        {
+            bounds.Encapsulate(blob.Corner(i));
+        }
+
+        return ViewCulling.InView(bounds, viewProjection, out _);
     }
 
     private static void Corner(Vector3 position, float u, float v)

@@ -36,15 +36,36 @@ public static class Backdrops
     public static string DisplayName(int index) => s_displayNames[index];
 
     /// <summary>The six backdrop objects, entry i for scene index i.</summary>
-    public static List<GameObject> Build() => new(Count)
+    public static List<GameObject> Build()
     {
-        ParkBackdrop.Build(),
-        CityBackdrop.Build(),
-        BeachBackdrop.Build(),
-        SnowBackdrop.Build(),
-        DesertBackdrop.Build(),
-        NightBackdrop.Build(),
-    };
+        var backdrops = new List<GameObject>(Count)
+        {
+            ParkBackdrop.Build(),
+            CityBackdrop.Build(),
+            BeachBackdrop.Build(),
+            SnowBackdrop.Build(),
+            DesertBackdrop.Build(),
+            NightBackdrop.Build(),
+        };
+        foreach (var world in backdrops)
+        {
+            GroundLast(world);
+        }
+
+        return backdrops;
+    }
+
+    // The renderer draws a backdrop's parts in child order: with the ground last, the pixels that
+    // props and patches cover are never shaded for the ground as well.
+    private static void GroundLast(GameObject world)
+    {
+        var ground = world.FindDescendant(GroundName);
+        if (ground is not null && ground.parent == world)
+        {
+            ground.SetParent(null);
+            world.AddChild(ground);
+        }
+    }
 
     /// <summary>The root of a backdrop: its look and a wide ground whose top is at <see cref="GroundHeight"/>.</summary>
     internal static GameObject NewWorld(int index, Color32 ground, Color32 sky, Color32 sunTint, Color32 ambient)

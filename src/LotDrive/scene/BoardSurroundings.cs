@@ -31,6 +31,9 @@ public sealed class BoardSurroundings : Component
     /// <summary>The backdrops whose props are kept clear; set when the scene is authored.</summary>
     public List<GameObject> backdrops { get; set; } = new();
 
+    /// <summary>The ground the backdrops' props are kept off: the board and its streets, in world space.</summary>
+    public IReadOnlyList<(Vector3 Min, Vector3 Max)> KeptClear => _keepClear;
+
     /// <summary>The board's ground rectangle in world space, from its last build.</summary>
     public (Vector3 Min, Vector3 Max) BoardArea { get; private set; }
 

@@ -49,11 +49,11 @@ internal static class CityBackdrop
         PropScatter.Fill(
             world,
             11,
-            (w, foot, scale, _) => Props.Tree(w, foot, 1.2f * scale),
+            (w, foot, scale, _) => Props.Tree(w, foot, 1f * scale),
             (w, foot, scale, _) => Props.Bush(w, foot, 1.2f * scale),
             (w, foot, _, _) => Props.StreetLamp(w, foot),
             (w, foot, _, turn) => Props.Bench(w, foot, turn, 1.5f),
-            (w, foot, scale, _) => Props.Tree(w, foot, 1.4f * scale));
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.2f * scale));
         return world;
     }
 }

@@ -48,12 +48,8 @@ internal static class DecorTiles
     // The backdrop's ground in the tile's own space: the board lays its tiles this far above it.
     private static readonly Vector3 Ground = new(0f, FloorTiles.GroundLevel, 0f);
 
-    // A lamp on a round concrete foot, tall enough to frame the lot from its corners.
-    private static void LampPost(GameObject tile)
-    {
-        FloorTiles.AddFlat(tile, "Lamp Foot", PrimitiveShape.Cylinder, Palette.Pavement, Vector3.Zero, Vector3.UnitX, 0.16f, 0.16f, FloorTiles.GroundLevel, -FloorTiles.GroundLevel + 0.01f);
-        Props.StreetLamp(tile, new Vector3(0f, 0.01f, 0f), 0.42f);
-    }
+    // A lamp on the ground, a little taller than the cars, so a row of them frames the lot's corners.
+    private static void LampPost(GameObject tile) => Props.StreetLamp(tile, Ground, 0.5f);
 
     private static void Pavement(GameObject tile)
     {

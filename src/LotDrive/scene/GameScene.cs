@@ -20,8 +20,9 @@ public static class GameScene
         AddManagers(scene, content);
         var world = scene.Add(new GameObject("World"));
         AddSun(world);
-        var backdrops = AddBackdrops(world, content);
+        // The board goes first: drawn before the ground it covers, it spares the renderer that ground's pixels.
         var board = AddBoard(world);
+        var backdrops = AddBackdrops(world, content);
         var cameras = AddCameras(world);
         var popupLayer = AddInterface(scene, engine);
         Wire(scene, content, backdrops, board, cameras, popupLayer);

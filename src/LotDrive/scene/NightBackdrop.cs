@@ -52,10 +52,12 @@ internal static class NightBackdrop
         PropScatter.Fill(
             world,
             15,
-            (w, foot, scale, _) => Props.Tree(w, foot, 1.3f * scale),
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.1f * scale),
             (w, foot, scale, _) => Props.Bush(w, foot, 1.2f * scale),
-            (w, foot, scale, _) => Props.Tree(w, foot, 1.5f * scale),
-            (w, foot, _, turn) => Props.Bench(w, foot, turn, 1.5f));
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.3f * scale),
+            (w, foot, _, turn) => Props.Bench(w, foot, turn, 1.5f),
+            (w, foot, scale, _) => Props.Bush(w, foot, scale),
+            (w, foot, _, _) => Props.StreetLamp(w, foot, 0.8f, lit: true));
         return world;
     }
 }

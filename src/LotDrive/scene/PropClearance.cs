@@ -5,12 +5,16 @@ namespace LotDrive.Content;
 
 /// <summary>
 /// Keeps the backdrops' props off the board, off the streets that lead away from it and out from under
-/// the HUD: a prop in the way of any of them is hidden, every other one shown. The props' boxes are
-/// measured once, since backdrops never move.
+/// the HUD: a prop in the way of the board or a street is made smaller about its foot until it stands
+/// clear, or hidden when even the smallest size is in the way; a prop under the HUD is hidden. The
+/// props' boxes are measured once, at their authored size, since backdrops never move.
 /// </summary>
 public sealed class PropClearance
 {
-    private readonly List<(GameObject Prop, Bounds Box)> _props = new();
+    /// <summary>The sizes a prop in the way is tried at, as shares of its authored size, largest first.</summary>
+    private static readonly float[] s_fits = { 1f, 0.75f, 0.55f };
+
+    private readonly List<(GameObject Prop, Bounds Box, Vector3 Scale)> _props = new();
 
     /// <summary>The props of the given backdrops: every child of a backdrop root but its ground.</summary>
     public PropClearance(IReadOnlyList<GameObject> backdrops)
@@ -21,7 +25,7 @@ public sealed class PropClearance
             {
                 if (prop.name != Backdrops.GroundName && TryMeasure(prop, out var box))
                 {
-                    _props.Add((prop, box));
+                    _props.Add((prop, box, prop.transform.localScale));
                 }
             }
         }
@@ -36,14 +40,45 @@ public sealed class PropClearance
     public void Apply(IReadOnlyList<(Vector3 Min, Vector3 Max)> keepClear, Camera? camera, int width, int height)
     {
         var reserve = new ScreenReserve(width, height);
-        foreach (var (prop, box) in _props)
+        foreach (var (prop, box, scale) in _props)
         {
-            bool inTheWay = MeetsAny(box, keepClear) || (camera is not null && IsUnderInterface(box, camera, reserve));
+            float fit = FitOf(prop, box, keepClear);
+            var shown = Shrunk(prop, box, fit);
+            bool inTheWay = fit == 0f || (camera is not null && IsUnderInterface(shown, camera, reserve));
+            if (!inTheWay && prop.transform.localScale != scale * fit)
+            {
+                prop.transform.localScale = scale * fit;
+            }
+
             if (prop.activeSelf == inTheWay)
             {
                 prop.SetActive(!inTheWay);
             }
         }
+    }
+
+    // The largest size at which the prop keeps off every area, or 0 when none does.
+    private static float FitOf(GameObject prop, Bounds box, IReadOnlyList<(Vector3 Min, Vector3 Max)> keepClear)
+    {
+        foreach (float fit in s_fits)
+        {
+            if (!MeetsAny(Shrunk(prop, box, fit), keepClear))
+            {
+                return fit;
+            }
+        }
+
+        return 0f;
+    }
+
+    // The prop's box at a share of its size, shrunk toward its foot (its object's position) on the ground.
+    private static Bounds Shrunk(GameObject prop, Bounds box, float fit)
+    {
+        var foot = prop.transform.position;
+        var pivot = new Vector3(foot.X, box.min.Y, foot.Z);
+        var shrunk = new Bounds();
+        shrunk.SetMinMax(pivot + (box.min - pivot) * fit, pivot + (box.max - pivot) * fit);
+        return shrunk;
     }
 
     private static bool MeetsAny(Bounds box, IReadOnlyList<(Vector3 Min, Vector3 Max)> areas)

@@ -15,11 +15,11 @@ internal static class PropScatter
     /// <summary>Places one prop of the kit with its foot at the point, at the given size, turned by the given degrees.</summary>
     public delegate void Placer(GameObject world, Vector3 foot, float scale, float turnDegrees);
 
-    public const float Spacing = 0.78f;
-    public const float MinX = -5.4f;
-    public const float MaxX = 5.4f;
-    public const float MinZ = -6.2f;
-    public const float MaxZ = 4.6f;
+    public const float Spacing = 0.62f;
+    public const float MinX = -2.9f;
+    public const float MaxX = 2.9f;
+    public const float MinZ = -5.6f;
+    public const float MaxZ = 3.6f;
 
     // Every board covers this middle, so nothing is scattered there.
     private const float CoreHalfWidth = 1.2f;

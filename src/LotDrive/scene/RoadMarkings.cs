@@ -24,7 +24,7 @@ public static class RoadMarkings
     public const float DashShare = 0.5f;
 
     /// <summary>Streets are dashed this far out from the board, in world units; beyond, the asphalt runs on plain.</summary>
-    public const float DashedReach = 10f;
+    public const float DashedReach = 8f;
 
     private const float Cell = FloorTiles.CellSize;
     private const float Surface = CameraViewGizmo.FloorHeight;
@@ -184,7 +184,7 @@ public static class RoadMarkings
             r >= -_dashedCells && r < layout.Rows + _dashedCells && c >= -_dashedCells && c < layout.Columns + _dashedCells;
 
         private void Mark(string name, Vector3 centre, Vector3 axis, float length, float width) =>
-            FloorTiles.AddFlat(parent, name, PrimitiveShape.Box, Palette.Paint, new Vector3(centre.X, 0f, centre.Z), axis, length, width, Surface, FloorTiles.PaintThickness);
+            FloorTiles.AddPaint(parent, name, Palette.Paint, new Vector3(centre.X, 0f, centre.Z), axis, length, width, Surface);
 
         private Vector3 CellCentre(int row, int column) => CameraViewGizmo.CellCentre(row, column, layout.Rows, layout.Columns);
     }
