@@ -7,7 +7,7 @@ namespace LotDrive.Desktop.Rendering;
 internal static class PrimitiveMeshes
 {
     /// <summary>Sides of the cylinder's round.</summary>
-    public const int CylinderSides = 12;
+    public const int CylinderSides = 10;
 
     public const int SphereSegments = 9;
 
