@@ -113,13 +113,13 @@ internal static class TileArt
                 DrawBush(tile, 16, 16, 6);
                 break;
             case FloorKinds.LampPost:
-                DrawPavement(tile);
+                DrawGrass(tile);
                 tile.Disc(16, 16, 9, Palette.LampLight with { a = 110 });
                 tile.Disc(16, 16, 4, Palette.Metal);
                 tile.Disc(16, 16, 2, Palette.LampGlass);
                 break;
             case FloorKinds.Bench:
-                DrawPavement(tile);
+                DrawGrass(tile);
                 tile.Rect(6, 11, 20, 4, Palette.Wood.Scaled(0.8f));
                 tile.Rect(6, 16, 20, 6, Palette.Wood);
                 tile.Rect(7, 22, 2, 3, Palette.Metal);
@@ -161,7 +161,7 @@ internal static class TileArt
 
                 break;
             case FloorKinds.ParkingSign:
-                DrawPavement(tile);
+                DrawGrass(tile);
                 tile.Rect(9, 8, 14, 16, Palette.SignBlue);
                 tile.Rect(13, 11, 2, 10, White);
                 tile.Rect(13, 11, 6, 2, White);
@@ -169,7 +169,7 @@ internal static class TileArt
                 tile.Rect(18, 12, 2, 4, White);
                 break;
             default: // a row of bollards
-                DrawPavement(tile);
+                DrawGrass(tile);
                 for (int i = 0; i < 3; i++)
                 {
                     tile.Disc(16, 5.5f + i * 10.5f, 3.5f, Palette.Bollard);

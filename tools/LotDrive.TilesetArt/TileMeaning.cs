@@ -44,16 +44,16 @@ internal readonly record struct TileMeaning(TileClass Class, string Description)
         FloorKinds.GrassWithTree => "grass with a tree",
         FloorKinds.Pavement => "pavement",
         FloorKinds.Planter => "planter on pavement",
-        FloorKinds.LampPost => "street lamp on pavement",
-        FloorKinds.Bench => "bench on pavement",
+        FloorKinds.LampPost => "street lamp on the backdrop's ground",
+        FloorKinds.Bench => "bench on the backdrop's ground",
         FloorKinds.FlowerBed => "flower bed",
         FloorKinds.Hedge => "hedge",
         FloorKinds.WaterEdge => "water",
         FloorKinds.Sand => "sand",
         FloorKinds.Snow => "snow",
         FloorKinds.Gravel => "gravel",
-        FloorKinds.ParkingSign => "parking sign on pavement",
-        _ => "bollards on pavement",
+        FloorKinds.ParkingSign => "parking sign on the backdrop's ground",
+        _ => "bollards on the backdrop's ground",
     };
 
     private static string SideNames(int sides)

@@ -9,12 +9,16 @@ namespace LotDrive.Desktop.Rendering;
 /// ground under a part is the lowest bottom among the casting parts whose footprints meet it (a car's
 /// body puts its shadow down where its wheels stand), and never above the ground plane the board
 /// stands on (a sunshade's canopy shades the sand, not the air under it). Higher parts cast softer,
-/// paler shadows. Round parts measure as round, so a spinning wheel's shadow keeps still.
+/// paler shadows. Round parts measure as round, so a spinning wheel's shadow keeps still, and a ball or
+/// an upright cylinder (a crown, a trunk, a bollard) casts a round shadow.
 /// </summary>
 internal sealed class ContactShadows
 {
     /// <summary>The soft edge beyond the footprint, as a share of the footprint's smaller half-size.</summary>
-    public const float SpreadShare = 0.8f;
+    public const float SpreadShare = 0.9f;
+
+    /// <summary>The widest soft edge, in world units: a big crown's shadow stays a shadow, not a haze.</summary>
+    public const float MaxSpread = 0.14f;
 
     /// <summary>The least soft edge, in world units, so thin parts still cast a visible shadow.</summary>
     public const float MinSpread = 0.04f;
@@ -23,7 +27,7 @@ internal sealed class ContactShadows
     public const float Lift = 0.004f;
 
     /// <summary>How far the shadow leans along the light, as a share of the part's height above the ground.</summary>
-    public const float LeanShare = 0.4f;
+    public const float LeanShare = 0.8f;
 
     /// <summary>Extra soft edge per unit of height above the ground.</summary>
     public const float BlurPerHeight = 0.15f;
@@ -37,6 +41,11 @@ internal sealed class ContactShadows
     private readonly List<ShadowFootprint> _footprints = new();
     private readonly List<ShadowBlob> _blobs = new();
 
+    // The footprints in order of their left edges, so the parts under one are found by a short sweep.
+    private int[] _byLeft = Array.Empty<int>();
+    private float[] _lefts = Array.Empty<float>();
+    private float _widest;
+
     public IReadOnlyList<ShadowBlob> Blobs => _blobs;
 
     public void Place(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection)
@@ -48,15 +57,16 @@ internal sealed class ContactShadows
             _footprints.Add(Measure(sources[i]));
         }
 
+        SortByLeftEdge();
         for (int i = 0; i < _footprints.Count; i++)
         {
             var part = _footprints[i];
             float ground = MathF.Min(GroundUnder(part), GroundPlane);
             float height = MathF.Max(part.Bottom - ground, 0f);
-            float spread = MathF.Max(MinSpread, SpreadShare * MathF.Min(part.ReachU, part.ReachW)) + BlurPerHeight * height;
+            float spread = Math.Clamp(SpreadShare * MathF.Min(part.ReachU, part.ReachW), MinSpread, MaxSpread) + BlurPerHeight * height;
             var centre = new Vector3(part.Centre.X, ground + Lift, part.Centre.Z)
                 + Lean(lightDirection, part.Centre.Y - ground, MathF.Max(part.ReachU, part.ReachW));
-            _blobs.Add(new ShadowBlob(centre, part.U * (part.ReachU + spread), part.W * (part.ReachW + spread), 1f / (1f + FadePerHeight * height)));
+            _blobs.Add(new ShadowBlob(centre, part.U * (part.ReachU + spread), part.W * (part.ReachW + spread), 1f / (1f + FadePerHeight * height), part.Round));
         }
     }
 
@@ -73,7 +83,20 @@ internal sealed class ContactShadows
             w,
             Support(source.Shape, axes, u),
             Support(source.Shape, axes, w),
-            Support(source.Shape, axes, Vector3.UnitY));
+            Support(source.Shape, axes, Vector3.UnitY),
+            IsRoundFromAbove(source.Shape, m));
+    }
+
+    // A ball, or a cylinder standing on end, shows a round outline from above.
+    private static bool IsRoundFromAbove(PrimitiveShape shape, in Matrix4x4 m)
+    {
+        if (shape == PrimitiveShape.Sphere)
+        {
+            return true;
+        }
+
+        var axis = new Vector3(m.M21, m.M22, m.M23);
+        return shape == PrimitiveShape.Cylinder && MathF.Abs(axis.Y) > 0.9f * axis.Length();
     }
 
     /// <summary>How far a part reaches from its centre along a unit direction, given its half-size along each of its axes.</summary>
@@ -90,12 +113,40 @@ internal sealed class ContactShadows
         };
     }
 
+    private void SortByLeftEdge()
+    {
+        int count = _footprints.Count;
+        if (_byLeft.Length < count)
+        {
+            _byLeft = new int[count * 2];
+            _lefts = new float[count * 2];
+        }
+
+        _widest = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var part = _footprints[i];
+            float reach = part.FlatReach().X;
+            _byLeft[i] = i;
+            _lefts[i] = part.Centre.X - reach;
+            _widest = MathF.Max(_widest, 2f * reach);
+        }
+
+        Array.Sort(_lefts, _byLeft, 0, count);
+    }
+
+    // Only parts whose left edge lies within the widest footprint of this one's left edge can reach under it.
     private float GroundUnder(in ShadowFootprint part)
     {
         float ground = part.Bottom;
-        for (int j = 0; j < _footprints.Count; j++)
+        float reach = part.FlatReach().X;
+        float left = part.Centre.X - reach;
+        float right = part.Centre.X + reach;
+        int count = _footprints.Count;
+        int j = LowerBound(left - _widest, count);
+        for (; j < count && _lefts[j] <= right; j++)
         {
-            var other = _footprints[j];
+            var other = _footprints[_byLeft[j]];
             if (other.Bottom < ground && part.Overlaps(other))
             {
                 ground = other.Bottom;
@@ -103,6 +154,26 @@ internal sealed class ContactShadows
         }
 
         return ground;
+    }
+
+    private int LowerBound(float value, int count)
+    {
+        int low = 0;
+        int high = count;
+        while (low < high)
+        {
+            int middle = (low + high) >> 1;
+            if (_lefts[middle] < value)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
     }
 
     /// <summary>The part's most level axis, laid flat: the shadow's first side runs along it.</summary>

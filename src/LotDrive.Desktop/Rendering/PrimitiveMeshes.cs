@@ -7,11 +7,11 @@ namespace LotDrive.Desktop.Rendering;
 internal static class PrimitiveMeshes
 {
     /// <summary>Sides of the cylinder's round.</summary>
-    public const int CylinderSides = 12;
+    public const int CylinderSides = 10;
 
-    public const int SphereSegments = 10;
+    public const int SphereSegments = 9;
 
-    public const int SphereRings = 6;
+    public const int SphereRings = 5;
 
     /// <summary>Radius of a rounded box's edges as a share of its smallest side.</summary>
     public const float RoundedRadiusShare = 0.25f;
@@ -27,6 +27,7 @@ internal static class PrimitiveMeshes
 
     public static UnitShape Of(PrimitiveShape shape) => Shapes[(int)shape];
 
+    // No bottom face: every camera of the game looks down on the world, so it would never show.
     private static UnitShape MakeBox()
     {
         var writer = new ShapeWriter();
@@ -34,6 +35,11 @@ internal static class PrimitiveMeshes
         {
             for (int sign = -1; sign <= 1; sign += 2)
             {
+                if (axis == 1 && sign < 0)
+                {
+                    continue;
+                }
+
                 var normal = Axis(axis) * sign;
                 var u = Axis((axis + 1) % 3) * 0.5f;
                 var v = Axis((axis + 2) % 3) * 0.5f;

@@ -43,7 +43,7 @@ internal sealed class ScenePass : IDisposable
         var projection = camera.projectionMatrix;
         Begin3D(projection, view);
         uploaded.Draw(batcher, shader, view * projection);
-        _shadows.Draw(batcher.Shadows, lightDirection);
+        _shadows.Draw(batcher.Shadows, lightDirection, view * projection);
         Raylib.EndMode3D();
     }
 

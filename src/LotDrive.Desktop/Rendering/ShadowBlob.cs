@@ -4,9 +4,9 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// A soft shadow quad on the ground: its centre, the half-edges to its sides (horizontal, margin
-/// included) and how dark it is, 1 for a part standing on the ground.
+/// included), how dark it is (1 for a part standing on the ground) and whether it is round.
 /// </summary>
-internal readonly record struct ShadowBlob(Vector3 Center, Vector3 HalfU, Vector3 HalfW, float Strength)
+internal readonly record struct ShadowBlob(Vector3 Center, Vector3 HalfU, Vector3 HalfW, float Strength, bool Round = false)
 {
     public Vector3 Corner(int index) => index switch
     {

@@ -4,9 +4,9 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// What a shadow-casting part covers on the ground: its centre, its two flat sides (unit vectors) with
-/// its reach along each, its bottom, and its half-height above the centre.
+/// its reach along each, its bottom, its half-height above the centre, and whether it is round seen from above.
 /// </summary>
-internal readonly record struct ShadowFootprint(Vector3 Centre, Vector3 U, Vector3 W, float ReachU, float ReachW, float HalfHeight)
+internal readonly record struct ShadowFootprint(Vector3 Centre, Vector3 U, Vector3 W, float ReachU, float ReachW, float HalfHeight, bool Round = false)
 {
     public float Bottom => Centre.Y - HalfHeight;
 
@@ -20,6 +20,6 @@ internal readonly record struct ShadowFootprint(Vector3 Centre, Vector3 U, Vecto
     }
 
     /// <summary>Half-size of the footprint's box along world x and z.</summary>
-    private Vector2 FlatReach() =>
+    public Vector2 FlatReach() =>
         new(MathF.Abs(U.X) * ReachU + MathF.Abs(W.X) * ReachW, MathF.Abs(U.Z) * ReachU + MathF.Abs(W.Z) * ReachW);
 }

@@ -12,12 +12,13 @@ internal sealed class ShadowPass : IDisposable
     private const int TextureSize = 64;
 
     /// <summary>Darkness at the middle of a shadow.</summary>
-    private const byte Darkness = 170;
+    private const byte Darkness = 185;
 
     private readonly Texture2D _blob = Textures.FromPixels(SoftShapes.ContactBlob(TextureSize), TextureSize, TextureSize);
+    private readonly Texture2D _roundBlob = Textures.FromPixels(SoftShapes.RoundContactBlob(TextureSize), TextureSize, TextureSize);
     private readonly ContactShadows _placement = new();
 
-    public void Draw(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection)
+    public void Draw(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection, in Matrix4x4 viewProjection)
     {
         if (sources.Count == 0)
         {
@@ -29,11 +30,32 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(_blob.Id);
+        DrawBlobs(blobs, _blob, round: false, viewProjection);
+        DrawBlobs(blobs, _roundBlob, round: true, viewProjection);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_blob);
+        Raylib.UnloadTexture(_roundBlob);
+    }
+
+    // Blobs outside the view are left out: the backdrops hold many props beyond the window's edges.
+    private static void DrawBlobs(IReadOnlyList<ShadowBlob> blobs, Texture2D texture, bool round, in Matrix4x4 viewProjection)
+    {
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < blobs.Count; i++)
         {
             var blob = blobs[i];
+            if (blob.Round != round || !InView(blob, viewProjection))
+            {
+                continue;
+            }
+
             Rlgl.Color4ub(20, 24, 34, (byte)(Darkness * blob.Strength));
             Corner(blob.Corner(0), 0f, 0f);
             Corner(blob.Corner(1), 1f, 0f);
@@ -42,13 +64,20 @@ internal sealed class ShadowPass : IDisposable
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        Rlgl.SetTexture(0);
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_blob);
+    private static bool InView(in ShadowBlob blob, in Matrix4x4 viewProjection)
+    {
+        var bounds = new LotDrive.Platform.Bounds(blob.Center, Vector3.Zero);
+        for (int i = 0; i < 4; i++)
+        {
+            bounds.Encapsulate(blob.Corner(i));
+        }
+
+        return ViewCulling.InView(bounds, viewProjection, out _);
+    }
 
     private static void Corner(Vector3 position, float u, float v)
     {

@@ -10,7 +10,13 @@ internal static class SoftShapes
     /// A contact shadow: dark over a rounded square in the middle, fading to nothing at the edges.
     /// The rounded-square distance keeps box-shaped footprints box-shaped.
     /// </summary>
-    public static byte[] ContactBlob(int size)
+    public static byte[] ContactBlob(int size) => Blob(size, 4f);
+
+    /// <summary>The contact shadow of a round part: the same fall-off over a disc.</summary>
+    public static byte[] RoundContactBlob(int size) => Blob(size, 2f);
+
+    // Dark inside the superellipse of the given power, fading out toward the edges.
+    private static byte[] Blob(int size, float power)
     {
         var pixels = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
@@ -19,7 +25,7 @@ internal static class SoftShapes
             {
                 float u = (x + 0.5f) / size * 2f - 1f;
                 float v = (y + 0.5f) / size * 2f - 1f;
-                float distance = MathF.Pow(MathF.Pow(MathF.Abs(u), 4f) + MathF.Pow(MathF.Abs(v), 4f), 0.25f);
+                float distance = MathF.Pow(MathF.Pow(MathF.Abs(u), power) + MathF.Pow(MathF.Abs(v), power), 1f / power);
                 float darkness = 1f - SmoothStep(0.5f, 1f, distance);
                 Put(pixels, (y * size + x) * 4, darkness * darkness);
             }

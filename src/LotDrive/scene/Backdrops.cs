@@ -11,6 +11,9 @@ public static class Backdrops
 {
     public const int Count = 6;
 
+    /// <summary>The name of the wide ground part under every backdrop.</summary>
+    public const string GroundName = "Ground";
+
     /// <summary>The top of the ground; the board's tiles reach down to it.</summary>
     public const float GroundHeight = -0.06f;
 
@@ -33,22 +36,43 @@ public static class Backdrops
     public static string DisplayName(int index) => s_displayNames[index];
 
     /// <summary>The six backdrop objects, entry i for scene index i.</summary>
-    public static List<GameObject> Build() => new(Count)
+    public static List<GameObject> Build()
     {
-        ParkBackdrop.Build(),
-        CityBackdrop.Build(),
-        BeachBackdrop.Build(),
-        SnowBackdrop.Build(),
-        DesertBackdrop.Build(),
-        NightBackdrop.Build(),
-    };
+        var backdrops = new List<GameObject>(Count)
+        {
+            ParkBackdrop.Build(),
+            CityBackdrop.Build(),
+            BeachBackdrop.Build(),
+            SnowBackdrop.Build(),
+            DesertBackdrop.Build(),
+            NightBackdrop.Build(),
+        };
+        foreach (var world in backdrops)
+        {
+            GroundLast(world);
+        }
+
+        return backdrops;
+    }
+
+    // The renderer draws a backdrop's parts in child order: with the ground last, the pixels that
+    // props and patches cover are never shaded for the ground as well.
+    private static void GroundLast(GameObject world)
+    {
+        var ground = world.FindDescendant(GroundName);
+        if (ground is not null && ground.parent == world)
+        {
+            ground.SetParent(null);
+            world.AddChild(ground);
+        }
+    }
 
     /// <summary>The root of a backdrop: its look and a wide ground whose top is at <see cref="GroundHeight"/>.</summary>
     internal static GameObject NewWorld(int index, Color32 ground, Color32 sky, Color32 sunTint, Color32 ambient)
     {
         var world = new GameObject("Backdrop " + DisplayName(index));
         world.AddComponent(new WorldLook { skyColor = sky, sunTint = sunTint, ambientColor = ambient });
-        Parts.Add(world, "Ground", PrimitiveShape.Box, ground, new Vector3(0f, GroundHeight - 0.05f, 0f), new Vector3(GroundSize, 0.1f, GroundSize));
+        Parts.Add(world, GroundName, PrimitiveShape.Box, ground, new Vector3(0f, GroundHeight - 0.05f, 0f), new Vector3(GroundSize, 0.1f, GroundSize));
         return world;
     }
 

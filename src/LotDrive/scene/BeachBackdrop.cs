@@ -14,12 +14,6 @@ internal static class BeachBackdrop
     private static readonly Color32 Coconut = new(110, 74, 46);
     private static readonly Color32 SailOrange = new(246, 150, 60);
 
-    // x, z, scale, and the way the palm leans (degrees about y; 0 leans toward +x).
-    private static readonly (float X, float Z, float Scale, float Lean)[] Palms =
-    {
-        (-3f, -1.6f, 1.4f, 180f), (3f, -2.2f, 1.5f, 0f), (-3.1f, 1.6f, 1.3f, 200f), (3.2f, 1.2f, 1.4f, -20f), (-3.6f, -3.4f, 1.6f, 150f), (3.7f, -3.6f, 1.5f, 30f), (0.3f, -4f, 1.5f, 90f),
-    };
-
     private static readonly (float X, float Z, Color32 Canopy)[] Umbrellas =
     {
         (-1.6f, -3.55f, Palette.FlowerRed), (1.9f, -3.6f, Palette.FlowerYellow), (-2.85f, 0.4f, Palette.SignBlue), (2.85f, -0.6f, Palette.LeafLight),
@@ -29,11 +23,6 @@ internal static class BeachBackdrop
     {
         var world = Backdrops.NewWorld(2, Palette.Sand, new Color32(118, 202, 246), new Color32(255, 250, 236), new Color32(142, 152, 164));
         AddShore(world);
-        foreach (var (x, z, scale, lean) in Palms)
-        {
-            AddPalm(world, Backdrops.At(x, z), lean, scale);
-        }
-
         foreach (var (x, z, canopy) in Umbrellas)
         {
             AddUmbrella(world, Backdrops.At(x, z), canopy);
@@ -46,6 +35,15 @@ internal static class BeachBackdrop
         AddBoat(world, -2.5f, -8f, Palette.Snow);
         AddBoat(world, 3.5f, -10.5f, SailOrange);
         AddSandcastle(world, Backdrops.At(-3f, 3.3f));
+        PropScatter.Fill(
+            world,
+            12,
+            (w, foot, scale, turn) => AddPalm(w, foot, turn, 1f * scale),
+            (w, foot, _, turn) => AddUmbrella(w, foot, Umbrellas[(int)(turn / 45f) % Umbrellas.Length].Canopy),
+            (w, foot, scale, turn) => Props.Rock(w, foot, Palette.Stone, turn, 1.2f * scale),
+            (w, foot, scale, turn) => AddPalm(w, foot, turn, 1.2f * scale),
+            (w, foot, _, _) => AddSandcastle(w, foot),
+            (w, foot, scale, _) => Parts.AddSolid(w, "Beach Ball", PrimitiveShape.Sphere, Palette.FlowerYellow, foot + new Vector3(0f, 0.1f * scale, 0f), new Vector3(0.2f, 0.2f, 0.2f) * scale));
         return world;
     }
 

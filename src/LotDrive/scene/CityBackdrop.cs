@@ -2,7 +2,7 @@ using LotDrive.Platform;
 
 namespace LotDrive.Content;
 
-/// <summary>Scene 1: a city block: a street with a zebra crossing behind the lot, rows of buildings, street lamps.</summary>
+/// <summary>Scene 1: a city block: rows of buildings round the lot, street lamps, trees and benches on the pavement.</summary>
 internal static class CityBackdrop
 {
     private static readonly Color32 Concrete = new(206, 202, 194);
@@ -24,14 +24,12 @@ internal static class CityBackdrop
         (-2.1f, 1.8f, 1.4f, 2f, 0, 0), (-0.1f, 1.8f, 2.2f, 1.5f, 0, 0), (1.9f, 1.8f, 1.7f, 2.4f, 0, 0),
     };
 
-    private const float StreetZ = -3.75f;
     private const float BuildingDepth = 1.2f;
     private const float SideDepth = 1f;
 
     public static GameObject Build()
     {
         var world = Backdrops.NewWorld(1, Concrete, new Color32(176, 196, 216), new Color32(255, 240, 226), new Color32(124, 128, 142));
-        AddStreet(world);
         TownRows.Behind(world, -4.45f, BuildingDepth, BackRow, Facades);
         TownRows.Beside(world, 2.5f, SideDepth, SideRows, Facades);
 
@@ -48,22 +46,14 @@ internal static class CityBackdrop
 
         Props.Tree(world, Backdrops.At(-2.8f, 3.6f), 1.3f);
         Props.Tree(world, Backdrops.At(2.9f, 3.5f), 1.3f);
+        PropScatter.Fill(
+            world,
+            11,
+            (w, foot, scale, _) => Props.Tree(w, foot, 1f * scale),
+            (w, foot, scale, _) => Props.Bush(w, foot, 1.2f * scale),
+            (w, foot, _, _) => Props.StreetLamp(w, foot),
+            (w, foot, _, turn) => Props.Bench(w, foot, turn, 1.5f),
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.2f * scale));
         return world;
-    }
-
-    // A street along x with dashed lane marks and a zebra crossing in the middle.
-    private static void AddStreet(GameObject world)
-    {
-        Backdrops.Patch(world, "Street", PrimitiveShape.Box, Palette.RoadAsphalt, 0f, StreetZ, 18f, 1.1f);
-        for (int i = 1; i <= 4; i++)
-        {
-            Backdrops.Patch(world, "Lane Dash", PrimitiveShape.Box, Palette.Paint, i, StreetZ, 0.45f, 0.05f, 2);
-            Backdrops.Patch(world, "Lane Dash", PrimitiveShape.Box, Palette.Paint, -i, StreetZ, 0.45f, 0.05f, 2);
-        }
-
-        for (int i = -2; i <= 2; i++)
-        {
-            Backdrops.Patch(world, "Crossing", PrimitiveShape.Box, Palette.Paint, 0f, StreetZ + 0.2f * i, 0.5f, 0.1f, 2);
-        }
     }
 }

@@ -4,8 +4,11 @@ using LotDrive.Platform;
 namespace LotDrive.Content;
 
 /// <summary>
-/// The decor kinds: ground that is neither lot nor road. Whatever stands on a decor tile stays inside
-/// its cell and low enough to hide no car behind it.
+/// The decor kinds: ground that is neither lot nor road. The verge kinds (lawn, bushes, trees, lamps,
+/// benches, signs, bollards, flowers, hedges) lay no ground of their own: what stands on them stands on
+/// the backdrop's ground, so the board's surroundings and the backdrop are one surface whatever the
+/// backdrop. The material kinds (pavement, planter, water, sand, snow, gravel) lay their own surface.
+/// Whatever stands on a decor tile stays inside its cell and low enough to hide no car behind it.
 /// </summary>
 internal static class DecorTiles
 {
@@ -23,31 +26,30 @@ internal static class DecorTiles
     {
         switch (kind)
         {
-            case FloorKinds.Grass: Grass(tile); break;
-            case FloorKinds.GrassWithBush: FloorTiles.AddBase(tile, Palette.Grass); Props.Bush(tile, Vector3.Zero); break;
-            case FloorKinds.GrassWithTree: FloorTiles.AddBase(tile, Palette.Grass); Props.Tree(tile, Vector3.Zero, 0.6f); break;
+            case FloorKinds.Grass: break;
+            case FloorKinds.GrassWithBush: Props.Bush(tile, Ground, 1.1f); break;
+            case FloorKinds.GrassWithTree: Props.Tree(tile, Ground, 0.7f); break;
             case FloorKinds.Pavement: Pavement(tile); break;
             case FloorKinds.Planter: Planter(tile); break;
-            case FloorKinds.LampPost: Pavement(tile); Props.StreetLamp(tile, Vector3.Zero, 0.42f); break;
-            case FloorKinds.Bench: Pavement(tile); Props.Bench(tile, Vector3.Zero); break;
+            case FloorKinds.LampPost: LampPost(tile); break;
+            case FloorKinds.Bench: Props.Bench(tile, Ground); break;
             case FloorKinds.FlowerBed: FlowerBed(tile); break;
             case FloorKinds.Hedge: Hedge(tile); break;
             case FloorKinds.WaterEdge: Water(tile); break;
             case FloorKinds.Sand: Sand(tile); break;
             case FloorKinds.Snow: Snow(tile); break;
             case FloorKinds.Gravel: Gravel(tile); break;
-            case FloorKinds.ParkingSign: Pavement(tile); ParkingSign(tile); break;
+            case FloorKinds.ParkingSign: ParkingSign(tile); break;
             case FloorKinds.BollardRow: BollardRow(tile); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a decor kind.");
         }
     }
 
-    private static void Grass(GameObject tile)
-    {
-        FloorTiles.AddBase(tile, Palette.Grass);
-        Parts.Add(tile, "Tuft", PrimitiveShape.Sphere, Palette.GrassDark, new Vector3(0.08f, 0f, -0.06f), new Vector3(0.09f, 0.03f, 0.07f));
-        Parts.Add(tile, "Tuft", PrimitiveShape.Sphere, Palette.GrassDark, new Vector3(-0.1f, 0f, 0.09f), new Vector3(0.07f, 0.026f, 0.08f));
-    }
+    // The backdrop's ground in the tile's own space: the board lays its tiles this far above it.
+    private static readonly Vector3 Ground = new(0f, FloorTiles.GroundLevel, 0f);
+
+    // A lamp on the ground, a little taller than the cars, so a row of them frames the lot's corners.
+    private static void LampPost(GameObject tile) => Props.StreetLamp(tile, Ground, 0.5f);
 
     private static void Pavement(GameObject tile)
     {
@@ -69,7 +71,7 @@ internal static class DecorTiles
 
     private static void FlowerBed(GameObject tile)
     {
-        FloorTiles.AddBase(tile, Palette.Soil);
+        FloorTiles.AddFlat(tile, "Soil", PrimitiveShape.RoundedBox, Palette.Soil, Vector3.Zero, Vector3.UnitX, 0.36f, 0.36f, FloorTiles.GroundLevel, -FloorTiles.GroundLevel);
         Parts.Add(tile, "Leaves", PrimitiveShape.RoundedBox, Palette.LeafLight, new Vector3(0f, 0.01f, 0f), new Vector3(0.32f, 0.04f, 0.32f));
         AddFlower(tile, Palette.FlowerRed, -0.09f, -0.09f);
         AddFlower(tile, Palette.FlowerYellow, 0.09f, -0.08f);
@@ -83,8 +85,7 @@ internal static class DecorTiles
     // A full-cell block, so neighbouring hedge cells grow into one hedge with a soft groove between them.
     private static void Hedge(GameObject tile)
     {
-        FloorTiles.AddBase(tile, Palette.Grass);
-        Parts.AddSolid(tile, "Hedge", PrimitiveShape.RoundedBox, Palette.Hedge, new Vector3(0f, 0.1f, 0f), new Vector3(FloorTiles.CellSize, 0.2f, FloorTiles.CellSize));
+        Parts.AddSolid(tile, "Hedge", PrimitiveShape.RoundedBox, Palette.Hedge, new Vector3(0f, (0.2f + FloorTiles.GroundLevel) / 2f, 0f), new Vector3(FloorTiles.CellSize, 0.2f - FloorTiles.GroundLevel, FloorTiles.CellSize));
     }
 
     private static void Water(GameObject tile)
@@ -123,7 +124,8 @@ internal static class DecorTiles
     {
         const float panelY = 0.36f;
         const float face = 0.0075f;
-        Parts.Add(tile, "Sign Pole", PrimitiveShape.Cylinder, Palette.Metal, new Vector3(0f, panelY / 2f, -0.012f), new Vector3(0.025f, panelY, 0.025f));
+        const float poleLength = panelY - FloorTiles.GroundLevel;
+        Parts.Add(tile, "Sign Pole", PrimitiveShape.Cylinder, Palette.Metal, new Vector3(0f, panelY - poleLength / 2f, -0.012f), new Vector3(0.025f, poleLength, 0.025f));
         Parts.Add(tile, "Sign Panel", PrimitiveShape.Box, Palette.SignBlue, new Vector3(0f, panelY, 0f), new Vector3(0.16f, 0.16f, 2f * face));
         Parts.Add(tile, "Letter Stem", PrimitiveShape.Box, Palette.Paint, new Vector3(-0.025f, panelY, face), new Vector3(0.025f, 0.1f, 0.004f));
         Parts.Add(tile, "Letter Bowl", PrimitiveShape.Box, Palette.Paint, new Vector3(0.014f, panelY + 0.025f, face), new Vector3(0.053f, 0.05f, 0.004f));
@@ -132,10 +134,10 @@ internal static class DecorTiles
 
     private static void BollardRow(GameObject tile)
     {
-        Pavement(tile);
+        const float height = 0.14f - FloorTiles.GroundLevel;
         for (int i = -1; i <= 1; i++)
         {
-            Parts.AddSolid(tile, "Bollard", PrimitiveShape.Cylinder, Palette.Bollard, new Vector3(i * BollardSpacing, 0.07f, 0f), new Vector3(0.045f, 0.14f, 0.045f));
+            Parts.AddSolid(tile, "Bollard", PrimitiveShape.Cylinder, Palette.Bollard, new Vector3(i * BollardSpacing, 0.14f - height / 2f, 0f), new Vector3(0.045f, height, 0.045f));
         }
     }
 }

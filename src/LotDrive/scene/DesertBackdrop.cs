@@ -19,11 +19,6 @@ internal static class DesertBackdrop
         (-6f, -9f, 7f, 1.6f, 4f), (3f, -10f, 8f, 1.8f, 4.5f), (9f, -5f, 4f, 1.2f, 7f), (-9f, -4f, 4f, 1.2f, 7f), (0f, -14f, 10f, 2f, 5f),
     };
 
-    private static readonly (float X, float Z, float Scale)[] Saguaros =
-    {
-        (-1.4f, -3.5f, 1.3f), (3.1f, -4.3f, 1.5f), (-3.2f, 0.8f, 1.2f), (3.2f, 1.9f, 1.2f), (0.7f, -5.6f, 1.6f), (-1.9f, -6.8f, 1.7f), (2.7f, 3.6f, 1.1f),
-    };
-
     private static readonly (float X, float Z)[] BarrelCacti = { (2.5f, -1f), (-2.5f, -2.2f), (2.45f, 0.6f), (-2.45f, 2.4f), (2.5f, 2.9f) };
 
     private static readonly (float X, float Z, float Scale)[] Rocks =
@@ -41,16 +36,9 @@ internal static class DesertBackdrop
 
         AddMesa(world, Backdrops.At(-4.8f, -7.4f), new Vector3(2.4f, 1.4f, 1.6f));
         AddMesa(world, Backdrops.At(5.2f, -8.6f), new Vector3(3f, 1.8f, 1.8f));
-        for (int i = 0; i < Saguaros.Length; i++)
-        {
-            var (x, z, scale) = Saguaros[i];
-            AddSaguaro(world, Backdrops.At(x, z), i * 50f, scale);
-        }
-
         foreach (var (x, z) in BarrelCacti)
         {
-            Parts.AddSolid(world, "Barrel Cactus", PrimitiveShape.Sphere, Cactus, Backdrops.At(x, z) + new Vector3(0f, 0.1f, 0f), new Vector3(0.2f, 0.24f, 0.2f));
-            Parts.Add(world, "Cactus Flower", PrimitiveShape.Sphere, Palette.FlowerPink, Backdrops.At(x, z) + new Vector3(0f, 0.22f, 0f), new Vector3(0.06f, 0.04f, 0.06f));
+            AddBarrelCactus(world, x, z);
         }
 
         for (int i = 0; i < Rocks.Length; i++)
@@ -65,7 +53,21 @@ internal static class DesertBackdrop
         }
 
         AddSignpost(world, Backdrops.At(-2.7f, 3.3f));
+        PropScatter.Fill(
+            world,
+            14,
+            (w, foot, scale, turn) => AddSaguaro(w, foot, turn, 1.1f * scale),
+            (w, foot, _, _) => AddBarrelCactus(w, foot.X, foot.Z),
+            (w, foot, scale, turn) => Props.Rock(w, foot, RedRock, turn, 1.3f * scale),
+            (w, foot, _, _) => Parts.AddSolid(w, "Tumbleweed", PrimitiveShape.Sphere, Tumbleweed, foot + new Vector3(0f, 0.1f, 0f), new Vector3(0.22f, 0.2f, 0.22f)));
         return world;
+    }
+
+    private static void AddBarrelCactus(GameObject world, float x, float z)
+    {
+        var cactus = Parts.Group(world, "Barrel Cactus", Backdrops.At(x, z));
+        Parts.AddSolid(cactus, "Body", PrimitiveShape.Sphere, Cactus, new Vector3(0f, 0.1f, 0f), new Vector3(0.2f, 0.24f, 0.2f));
+        Parts.Add(cactus, "Flower", PrimitiveShape.Sphere, Palette.FlowerPink, new Vector3(0f, 0.22f, 0f), new Vector3(0.06f, 0.04f, 0.06f));
     }
 
     // A flat-topped rock with a darker band of strata.

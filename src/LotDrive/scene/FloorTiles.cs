@@ -16,6 +16,9 @@ public static class FloorTiles
     /// <summary>The board lays tiles 0.04 above the backdrops' ground, so a base this thick stands on it.</summary>
     public const float BaseThickness = 0.04f;
 
+    /// <summary>The backdrop's ground in a tile's own space: what stands on a verge tile stands here.</summary>
+    public const float GroundLevel = -BaseThickness;
+
     /// <summary>Painted marks stand this far proud of the surface, enough to stay clear of it in the depth test.</summary>
     public const float PaintThickness = 0.003f;
 
@@ -49,7 +52,7 @@ public static class FloorTiles
         }
         else if (FloorKinds.IsRoad(kind))
         {
-            RoadTile.Dress(tile, FloorKinds.Sides(kind));
+            RoadTile.Dress(tile);
         }
         else
         {
@@ -63,9 +66,13 @@ public static class FloorTiles
     internal static GameObject AddBase(GameObject tile, Color32 color, float top = 0f) =>
         AddFlat(tile, "Base", PrimitiveShape.Box, color, Vector3.Zero, Vector3.UnitX, CellSize, CellSize, -BaseThickness, top + BaseThickness);
 
-    /// <summary>A flat mark painted on the surface, <paramref name="length"/> along the axis (x or z) and <paramref name="width"/> across it.</summary>
-    internal static GameObject AddPaint(GameObject parent, string name, Color32 color, Vector3 centre, Vector3 axis, float length, float width) =>
-        AddFlat(parent, name, PrimitiveShape.Box, color, centre, axis, length, width, 0f, PaintThickness);
+    /// <summary>
+    /// A flat mark painted on the surface, <paramref name="length"/> along the axis (x or z) and
+    /// <paramref name="width"/> across it: a plane, since only its top ever shows, at a quarter of the
+    /// vertices of a box.
+    /// </summary>
+    internal static GameObject AddPaint(GameObject parent, string name, Color32 color, Vector3 centre, Vector3 axis, float length, float width, float surface = 0f) =>
+        AddFlat(parent, name, PrimitiveShape.Plane, color, centre, axis, length, width, surface, PaintThickness);
 
     /// <summary>
     /// A strip that hugs one side of the cell from its inside, running the side's length less the trims

@@ -19,8 +19,8 @@ internal static class FourCellCars
 
     public static readonly CarSkin[] Skins =
     [
-        new("City Bus", CityBus),
         new("School Bus", SchoolBus),
+        new("City Bus", CityBus),
         new("Coach", Coach),
         new("Double-Decker", DoubleDecker),
         new("Tanker", Tanker),

@@ -20,8 +20,9 @@ public static class GameScene
         AddManagers(scene, content);
         var world = scene.Add(new GameObject("World"));
         AddSun(world);
-        var backdrops = AddBackdrops(world, content);
+        // The board goes first: drawn before the ground it covers, it spares the renderer that ground's pixels.
         var board = AddBoard(world);
+        var backdrops = AddBackdrops(world, content);
         var cameras = AddCameras(world);
         var popupLayer = AddInterface(scene, engine);
         Wire(scene, content, backdrops, board, cameras, popupLayer);
@@ -78,6 +79,9 @@ public static class GameScene
         var root = new GameObject("BoardRoot");
         var anchor = new GameObject("CenterPoint");
         root.AddChild(anchor);
+        var surroundings = new GameObject("Surroundings");
+        surroundings.AddComponent<BoardSurroundings>();
+        root.AddChild(surroundings);
         world.AddChild(root);
         return (root, anchor);
     }
@@ -140,6 +144,7 @@ public static class GameScene
 
         var scenes = scene.FindFirstActive<SceneDataManager>()!;
         scenes.sceneShowObjects = backdrops;
+        board.Root.GetComponentInChildren<BoardSurroundings>()!.backdrops = backdrops;
         scenes.sceneSprites = content.ScenePictures;
 
         scene.FindFirstActive<ModalManager>()!.modalContainer = popupLayer;

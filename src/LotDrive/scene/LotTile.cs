@@ -10,7 +10,7 @@ namespace LotDrive.Content;
 /// </summary>
 internal static class LotTile
 {
-    private const float HalfLineWidth = 0.007f;
+    private const float HalfLineWidth = 0.012f;
     private const float CurbWidth = 0.05f;
     private const float CurbHeight = 0.035f;
 
@@ -24,7 +24,7 @@ internal static class LotTile
         {
             if ((curbs & side) == 0)
             {
-                FloorTiles.AddEdgeStrip(tile, "Bay Line " + CellSides.Name(side), PrimitiveShape.Box, Palette.Paint, side, HalfLineWidth, 0f, FloorTiles.PaintThickness);
+                FloorTiles.AddEdgeStrip(tile, "Bay Line " + CellSides.Name(side), PrimitiveShape.Plane, Palette.Paint, side, HalfLineWidth, 0f, FloorTiles.PaintThickness);
             }
         }
 

@@ -49,6 +49,15 @@ internal static class NightBackdrop
         Props.Tree(world, Backdrops.At(3f, 3.6f), 1.3f);
         Props.Tree(world, Backdrops.At(-4.6f, -3.4f), 1.5f);
         Props.Tree(world, Backdrops.At(4.7f, -3.5f), 1.5f);
+        PropScatter.Fill(
+            world,
+            15,
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.1f * scale),
+            (w, foot, scale, _) => Props.Bush(w, foot, 1.2f * scale),
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.3f * scale),
+            (w, foot, _, turn) => Props.Bench(w, foot, turn, 1.5f),
+            (w, foot, scale, _) => Props.Bush(w, foot, scale),
+            (w, foot, _, _) => Props.StreetLamp(w, foot, 0.8f, lit: true));
         return world;
     }
 }

@@ -10,12 +10,12 @@ internal static class OneCellCars
 {
     public static readonly CarSkin[] Skins =
     [
-        new("Bubble Car", BubbleCar),
         new("City Car", CityCar),
         new("Mini", Mini),
         new("Tiny Taxi", TinyTaxi),
         new("Little Police", LittlePolice),
         new("Buggy", Buggy),
+        new("Bubble Car", BubbleCar),
     ];
 
     // 0.26 wide × 0.34 long × 0.245 tall. A pink egg (y 0.025–0.2) with a glass dome over its front

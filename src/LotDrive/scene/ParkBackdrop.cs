@@ -8,17 +8,6 @@ internal static class ParkBackdrop
 {
     private static readonly Color32 Path = new(222, 204, 162);
 
-    private static readonly (float X, float Z, float Scale)[] Trees =
-    {
-        (-3.8f, -4.2f, 1.7f), (1.2f, -4.6f, 1.8f), (2.6f, -5.9f, 2f), (3.8f, -3.8f, 1.6f), (0.2f, -6.8f, 1.9f), (-4.3f, -6.6f, 2f),
-        (3.2f, -1.8f, 1.5f), (3.4f, 1.2f, 1.6f), (-3.2f, -0.6f, 1.5f), (-3.4f, 2f, 1.7f), (3f, 3.6f, 1.4f), (-2.9f, 3.8f, 1.4f),
-    };
-
-    private static readonly (float X, float Z, float Scale)[] Bushes =
-    {
-        (2.45f, -2.4f, 1f), (2.5f, 0.1f, 1.1f), (2.45f, 2.5f, 1f), (-2.45f, -2f, 1f), (-2.5f, 0.9f, 1.1f), (-2.45f, 2.8f, 1f), (-0.9f, -4.1f, 1.2f), (4.6f, -5f, 1.4f),
-    };
-
     private static readonly (float X, float Z)[] FlowerPatches = { (-2.8f, -3.2f), (3f, -3.1f), (0.8f, -5.4f), (-3.6f, 1f) };
 
     public static GameObject Build()
@@ -26,16 +15,6 @@ internal static class ParkBackdrop
         var world = Backdrops.NewWorld(0, Palette.GrassDark, new Color32(150, 206, 240), new Color32(255, 246, 226), new Color32(118, 134, 150));
         Backdrops.Patch(world, "Walk", PrimitiveShape.Box, Path, 0f, -3.45f, 16f, 0.45f);
         AddPond(world, -1.6f, -5.4f);
-        foreach (var (x, z, scale) in Trees)
-        {
-            Props.Tree(world, Backdrops.At(x, z), scale);
-        }
-
-        foreach (var (x, z, scale) in Bushes)
-        {
-            Props.Bush(world, Backdrops.At(x, z), scale);
-        }
-
         foreach (var (x, z) in FlowerPatches)
         {
             AddFlowers(world, x, z);
@@ -46,6 +25,14 @@ internal static class ParkBackdrop
         Props.StreetLamp(world, Backdrops.At(-2.6f, -3.15f));
         Props.StreetLamp(world, Backdrops.At(1f, -3.15f));
         Props.StreetLamp(world, Backdrops.At(4.2f, -3.15f));
+        PropScatter.Fill(
+            world,
+            10,
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.1f * scale),
+            (w, foot, scale, _) => Props.Tree(w, foot, 1.35f * scale),
+            (w, foot, scale, _) => Props.Bush(w, foot, 1.3f * scale),
+            (w, foot, _, _) => AddFlowers(w, foot.X, foot.Z),
+            (w, foot, scale, turn) => Props.Bench(w, foot, turn, 1.5f));
         return world;
     }
 

@@ -11,12 +11,6 @@ internal static class SnowBackdrop
     private static readonly Color32 Coal = new(36, 36, 42);
     private static readonly Color32 Scarf = new(214, 52, 62);
 
-    private static readonly (float X, float Z, float Scale)[] Pines =
-    {
-        (-3.6f, -3.5f, 1.6f), (-2.2f, -4.4f, 1.9f), (2.6f, -3.6f, 1.7f), (4f, -4.6f, 2f), (0.9f, -6.3f, 2.2f), (-4.4f, -6.1f, 2.1f), (2.4f, -7.4f, 2.3f),
-        (-2.9f, -1.2f, 1.5f), (3f, 0.4f, 1.5f), (-3f, 1.9f, 1.4f), (3.1f, 2.9f, 1.4f), (-2.7f, 3.8f, 1.3f),
-    };
-
     private static readonly (float X, float Z, float Width, float Depth)[] Drifts =
     {
         (3.4f, -1.6f, 1.4f, 0.9f), (-3.5f, 0.4f, 1.3f, 0.8f), (3.7f, 1.7f, 1.2f, 0.9f), (1.8f, -4.8f, 1.6f, 0.8f), (-3.3f, -4.7f, 1.2f, 0.7f), (-1f, -7.6f, 2f, 1f),
@@ -32,16 +26,18 @@ internal static class SnowBackdrop
             Parts.Add(world, "Drift", PrimitiveShape.Sphere, Palette.SnowShade, Backdrops.At(x, z), new Vector3(width, 0.3f, depth));
         }
 
-        foreach (var (x, z, scale) in Pines)
-        {
-            AddPine(world, Backdrops.At(x, z), scale);
-        }
-
         AddSnowman(world, Backdrops.At(-0.6f, -3.6f));
         AddCabin(world, Backdrops.At(3.4f, -5.9f));
         Props.Rock(world, Backdrops.At(-4.8f, -3.3f), Palette.Stone, 10f, 1.5f);
         Props.Rock(world, Backdrops.At(4.9f, -2.6f), Palette.Stone, -30f, 1.6f);
         Props.Rock(world, Backdrops.At(0.4f, -8.2f), Palette.Stone, 60f, 2.5f);
+        PropScatter.Fill(
+            world,
+            13,
+            (w, foot, scale, _) => AddPine(w, foot, 1.2f * scale),
+            (w, foot, scale, _) => AddPine(w, foot, 1.5f * scale),
+            (w, foot, scale, _) => Parts.Add(w, "Drift", PrimitiveShape.Sphere, Palette.SnowShade, foot, new Vector3(0.9f, 0.24f, 0.6f) * scale),
+            (w, foot, scale, turn) => Props.Rock(w, foot, Palette.Stone, turn, 1.2f * scale));
         return world;
     }
 

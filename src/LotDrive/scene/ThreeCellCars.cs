@@ -23,12 +23,12 @@ internal static class ThreeCellCars
         new("Tow Truck", TowTruck),
     ];
 
-    // 0.34 × 1.14 × 0.35. Teal hull to 0.17 with a short hood, a teal box from z −1.165 to −0.30 up
+    // 0.34 × 1.14 × 0.35. Blue hull to 0.17 with a short hood, a teal box from z −1.165 to −0.30 up
     // to 0.35, a windscreen standing out ahead of the box (to z −0.22), cab side windows and a white
     // stripe; wheels r 0.068 at z −0.2 and −0.97.
     private static GameObject DeliveryVan()
     {
-        var paint = new Color32(0, 168, 178);
+        var paint = new Color32(40, 104, 228);
         var car = Van("Delivery Van", paint, boxTop: 0.35f, boxFront: -0.3f);
         car.SideBand(CarColors.White, 0.2f, 0.235f, -1.1f, -0.5f);
         return car.Build();

@@ -12,8 +12,8 @@ internal static class TwoCellCars
 
     public static readonly CarSkin[] Skins =
     [
-        new("Hatchback", Hatchback),
         new("Sedan", Sedan),
+        new("Hatchback", Hatchback),
         new("Taxi", Taxi),
         new("Police", Police),
         new("Sports Car", SportsCar),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LotDrive.Content;
 using LotDrive.Platform;
 
@@ -31,24 +32,31 @@ public class BackdropsTests
 
     [Theory]
     [MemberData(nameof(SceneIndexes))]
-    public void A_backdrop_lays_a_wide_ground_under_the_board_and_keeps_every_prop_out_of_the_board_area(int index)
+    public void A_backdrop_lays_a_wide_ground_under_the_board_and_props_all_round_it(int index)
     {
-        var parts = MeasuredPart.Of(Backdrops.Build()[index]);
+        var backdrop = Backdrops.Build()[index];
+        var parts = MeasuredPart.Of(backdrop);
 
         // The ground spans well past the board and its top is where the tiles' bases end.
         Assert.Contains(parts, p => p.Box.max.Y == Ground && p.Box.min.X < -10f && p.Box.max.X > 10f && p.Box.min.Z < -10f && p.Box.max.Z > 10f);
-        foreach (var part in parts)
-        {
-            if (part.Box.max.Y <= Ground + 1e-5f)
-            {
-                continue;
-            }
 
-            bool overBoard = part.Box.max.X > -2.2f && part.Box.min.X < 2.2f && part.Box.max.Z > -2.9f && part.Box.min.Z < 2.9f;
-            Assert.False(overBoard, $"{part.Name} stands over the board area: {part.Box}");
+        // Props stand above, below and beside the middle, whatever the board's size; the board hides the ones it covers.
+        var props = new List<Vector3>();
+        foreach (var prop in backdrop.children)
+        {
+            if (prop.name != Backdrops.GroundName && MeshBounds.TryMeasure(prop, out var box) && box.size.Y > 0.05f)
+            {
+                props.Add(box.center);
+            }
         }
 
-        Assert.InRange(parts.Count, 40, 150);
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            Assert.True(props.Count(p => p.X * x > 1.2f && p.Z * z > 2.4f) >= 3, $"few props toward ({x}, {z})");
+        }
+
+        // Few enough parts that the software renderer keeps its frame rate.
+        Assert.InRange(parts.Count, 40, 1600);
     }
 
     [Fact]

@@ -46,23 +46,44 @@ public class FloorTilesTests
 
     [Theory]
     [MemberData(nameof(AllKinds))]
-    public void Every_tile_stays_in_its_cell_and_keeps_a_whole_surface_with_its_outline_hidden(int kind)
+    public void Every_tile_stays_in_its_cell_and_either_lays_a_whole_surface_or_stands_on_the_backdrop_ground(int kind)
     {
         var tile = FloorTiles.Build(kind);
 
-        Assert.True(tile.childCount > 1);
+        Assert.True(tile.childCount > 0);
         Assert.True(MeshBounds.TryMeasure(tile, out var all));
         Assert.InRange(all.min.X, -Half - Tolerance, Half);
         Assert.InRange(all.max.X, -Half, Half + Tolerance);
         Assert.InRange(all.min.Z, -Half - Tolerance, Half);
         Assert.InRange(all.max.Z, -Half, Half + Tolerance);
 
-        // What the player sees once the builder has hidden child 0 still covers the cell, at the surface height.
+        // What the player sees once the builder has hidden child 0: lot, road and the ground materials
+        // cover the cell at the surface height; the verges lay nothing, so the backdrop's ground shows.
         tile.GetChild(0).SetActive(false);
-        var surface = Assert.Single(MeasuredPart.Of(tile), p => CoversCell(p.Box) && p.Box.max.Y > -0.02f && p.Box.max.Y <= Tolerance && p.Box.min.Y < -0.02f);
-        Assert.Equal("Base", surface.Name);
-        Assert.True(MeshBounds.TryMeasure(tile, out var shown));
-        Assert.True(shown.min.Y >= -FloorTiles.BaseThickness - Tolerance, $"{kind} reaches below the ground at {shown.min.Y}");
+        var surfaces = MeasuredPart.Of(tile).FindAll(p => CoversCell(p.Box) && p.Box.max.Y > -0.02f && p.Box.max.Y <= Tolerance && p.Box.min.Y < -0.02f);
+        if (IsVerge(kind))
+        {
+            Assert.Empty(surfaces);
+        }
+        else
+        {
+            Assert.Equal("Base", Assert.Single(surfaces).Name);
+        }
+
+        if (MeshBounds.TryMeasure(tile, out var shown))
+        {
+            // Round shapes may sink a little into the ground, as a bush does.
+            Assert.True(shown.min.Y >= FloorTiles.GroundLevel - 0.015f, $"{kind} reaches below the ground at {shown.min.Y}");
+        }
+    }
+
+    [Fact]
+    public void Road_tiles_are_plain_asphalt_since_the_marks_are_painted_over_the_whole_board()
+    {
+        for (int sides = 0; sides < 16; sides++)
+        {
+            Assert.Empty(Paint(FloorKinds.Road(sides)));
+        }
     }
 
     [Theory]
@@ -77,7 +98,7 @@ public class FloorTilesTests
         {
             bool curbed = (curbs & side) != 0;
             Assert.Equal(curbed, raised.Exists(p => HugsSide(p.Box, side, 0.06f, 0.28f)));
-            Assert.Equal(!curbed, paint.Exists(p => HugsSide(p.Box, side, 0.01f, 0.39f)));
+            Assert.Equal(!curbed, paint.Exists(p => HugsSide(p.Box, side, 0.015f, 0.39f)));
         }
 
         Assert.All(raised, p => Assert.True(ReachesAFlaggedSide(p.Box, curbs), $"{p.Name} stands away from every curb"));
@@ -104,60 +125,6 @@ public class FloorTilesTests
             var atCorner = raised.FindAll(p => p.Box.Contains(new Vector3(corner.X, 0.02f, corner.Z)));
             Assert.Equal(PrimitiveShape.Cylinder, Assert.Single(atCorner).Renderer.shape);
         }
-    }
-
-    [Theory]
-    [InlineData(FloorKinds.Left | FloorKinds.Right, 'x')]
-    [InlineData(FloorKinds.Top | FloorKinds.Bottom, 'z')]
-    public void A_straight_road_has_dashes_along_its_axis_in_a_rhythm_that_carries_on_into_the_next_cell(int connections, char axis)
-    {
-        var dashes = Paint(FloorKinds.Road(connections));
-
-        Assert.Equal(2, dashes.Count);
-        var along = new List<float>();
-        foreach (var dash in dashes)
-        {
-            var size = dash.Box.size;
-            float length = axis == 'x' ? size.X : size.Z;
-            float across = axis == 'x' ? size.Z : size.X;
-            Assert.True(length > 2f * across, $"{dash.Name} does not run along {axis}");
-            Assert.Equal(0f, axis == 'x' ? dash.Box.center.Z : dash.Box.center.X, 3);
-            along.Add(axis == 'x' ? dash.Box.center.X : dash.Box.center.Z);
-        }
-
-        // Dashes 0.2 apart, each 0.1 from the cell's edge, keep the same spacing across the seam.
-        along.Sort();
-        Assert.Equal(-0.1f, along[0], 3);
-        Assert.Equal(0.1f, along[1], 3);
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(FloorKinds.Top | FloorKinds.Right)]
-    [InlineData(FloorKinds.Bottom | FloorKinds.Left)]
-    [InlineData(FloorKinds.Top | FloorKinds.Right | FloorKinds.Bottom)]
-    [InlineData(FloorKinds.Right | FloorKinds.Bottom | FloorKinds.Left)]
-    [InlineData(15)]
-    public void Corners_junctions_and_lone_road_cells_carry_no_marks(int connections)
-    {
-        Assert.Empty(Paint(FloorKinds.Road(connections)));
-    }
-
-    [Theory]
-    [InlineData(FloorKinds.Top)]
-    [InlineData(FloorKinds.Right)]
-    [InlineData(FloorKinds.Bottom)]
-    [InlineData(FloorKinds.Left)]
-    public void A_dead_end_has_a_stop_line_across_it_between_the_last_dash_and_the_closed_side(int open)
-    {
-        var marks = Paint(FloorKinds.Road(open));
-        var outward = CellSides.Outward(open);
-        var across = CellSides.Along(open);
-
-        var stop = Assert.Single(marks, m => Vector3.Dot(m.Box.size, across) > 0.3f);
-        var dash = Assert.Single(marks, m => m != stop);
-        Assert.True(Vector3.Dot(stop.Box.center, outward) < 0f, "the stop line is on the open side");
-        Assert.Equal(0.1f, Vector3.Dot(dash.Box.center, outward), 3);
     }
 
     [Fact]
@@ -202,6 +169,9 @@ public class FloorTilesTests
             }
         }
     }
+
+    private static bool IsVerge(int kind) => FloorKinds.IsDecor(kind)
+        && kind is not (FloorKinds.Pavement or FloorKinds.Planter or FloorKinds.WaterEdge or FloorKinds.Sand or FloorKinds.Snow or FloorKinds.Gravel);
 
     private static bool IsLot(bool[,] lot, int r, int c) => r >= 0 && c >= 0 && r < lot.GetLength(0) && c < lot.GetLength(1) && lot[r, c];
 

@@ -56,11 +56,11 @@ internal sealed class GameFixture : IDisposable
     }
 
     /// <summary>Builds the scene and runs its first frame, which builds the current level's board.</summary>
-    public GameFixture Start(Action<Engine>? beforeFirstFrame = null)
+    public GameFixture Start(Action<Engine>? beforeFirstFrame = null, GameContent? content = null, int width = 540, int height = 960)
     {
         _world = new TestWorld(resourcesRoot: _resources.Root);
-        _world.Engine.Screen.Resize(540, 960);
-        GameScene.Build(_world.Engine, TestContent.Make());
+        _world.Engine.Screen.Resize(width, height);
+        GameScene.Build(_world.Engine, content ?? TestContent.Make());
         beforeFirstFrame?.Invoke(_world.Engine);
         _world.Frame();
         return this;

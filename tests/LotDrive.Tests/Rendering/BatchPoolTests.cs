@@ -6,6 +6,8 @@ namespace LotDrive.Tests.Rendering;
 
 public class BatchPoolTests
 {
+    private static readonly int BoxVertices = PrimitiveMeshes.Of(PrimitiveShape.Box).Positions.Length;
+
     [Fact]
     public void Small_moving_batches_share_a_page_in_world_space_and_still_ones_keep_their_own()
     {
@@ -20,7 +22,7 @@ public class BatchPoolTests
         int small = batcher.Groups.Where(BatchPool.Takes).Sum(group => group.Geometry.VertexCount);
         Assert.Equal(small, pool.Page(0).VertexCount);
         Assert.Equal(1.5f, MaxX(pool.Page(0)), 4);
-        Assert.Equal(48, small);
+        Assert.Equal(2 * BoxVertices, small);
         Assert.Same(world, batcher.Groups[0].Root);
     }
 
@@ -41,7 +43,7 @@ public class BatchPoolTests
         pool.Update(batcher.Groups);
 
         var (first, end) = pool.MovedRange(0);
-        Assert.Equal(24, end - first);
+        Assert.Equal(BoxVertices, end - first);
         for (int v = first; v < end; v++)
         {
             Assert.InRange(pool.Page(0).PositionAt(v).Z, 4.5f - 1e-4f, 5.5f + 1e-4f);

@@ -18,7 +18,7 @@ public class ContactShadowsTests
         Assert.Equal(1f, blob.Center.X, 5);
         Assert.Equal(ContactShadows.Lift, blob.Center.Y, 5);
         Assert.Equal(2f, blob.Center.Z, 5);
-        float spread = ContactShadows.SpreadShare * 0.2f;
+        float spread = Math.Clamp(ContactShadows.SpreadShare * 0.2f, ContactShadows.MinSpread, ContactShadows.MaxSpread);
         Assert.Equal(0.2f + spread, blob.HalfU.Length(), 4);
         Assert.Equal(0.4f + spread, blob.HalfW.Length(), 4);
         // The first side runs along the part's own x axis, laid flat.
@@ -43,7 +43,7 @@ public class ContactShadowsTests
         Assert.Equal(-0.06f + ContactShadows.Lift, shadows.Blobs[2].Center.Y, 5);
         Assert.Equal(ContactShadows.GroundPlane + ContactShadows.Lift, shadows.Blobs[3].Center.Y, 5);
         // The high canopy's shadow is softer (wider than its footprint and the usual margin) and paler.
-        float usual = 0.3f + ContactShadows.SpreadShare * 0.3f;
+        float usual = 0.3f + Math.Clamp(ContactShadows.SpreadShare * 0.3f, ContactShadows.MinSpread, ContactShadows.MaxSpread);
         Assert.True(shadows.Blobs[3].HalfU.Length() > usual + 0.1f);
         Assert.Equal(1f, shadows.Blobs[1].Strength, 5);
         Assert.True(shadows.Blobs[3].Strength < 0.5f);

@@ -114,18 +114,19 @@ public class MeshBuilderTests
     public void Chunks_hold_at_most_what_16_bit_indexes_reach_and_a_part_never_straddles_two()
     {
         var builder = new MeshBuilder();
-        int boxes = MeshChunk.MaxVertices / 24 + 5;
+        int box = PrimitiveMeshes.Of(PrimitiveShape.Box).Positions.Length;
+        int boxes = MeshChunk.MaxVertices / box + 5;
         for (int i = 0; i < boxes; i++)
         {
             builder.AddPart(PrimitiveShape.Box, Vector3.One, Vector3.Zero, Color32.White, Matrix4x4.Identity);
         }
 
         Assert.Equal(2, builder.ChunkCount);
-        Assert.Equal(boxes * 24, builder.VertexCount);
+        Assert.Equal(boxes * box, builder.VertexCount);
         for (int c = 0; c < builder.ChunkCount; c++)
         {
             var chunk = builder.Chunk(c);
-            Assert.Equal(0, chunk.VertexCount % 24);
+            Assert.Equal(0, chunk.VertexCount % box);
             Assert.True(chunk.VertexCount <= MeshChunk.MaxVertices);
             for (int i = 0; i < chunk.IndexCount; i++)
             {

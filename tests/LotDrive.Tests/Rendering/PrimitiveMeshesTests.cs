@@ -9,7 +9,7 @@ public class PrimitiveMeshesTests
     public static TheoryData<PrimitiveShape, int, int> Shapes => new()
     {
         // Flat faces keep their own corners; smooth shapes share a vertex wherever faces meet.
-        { PrimitiveShape.Box, 24, 12 },
+        { PrimitiveShape.Box, 20, 10 },
         { PrimitiveShape.RoundedBox, 24, 44 },
         { PrimitiveShape.Cylinder, 4 * PrimitiveMeshes.CylinderSides, 4 * PrimitiveMeshes.CylinderSides - 4 },
         { PrimitiveShape.Plane, 4, 2 },

@@ -1,0 +1,126 @@
+using System.Numerics;
+using LotDrive.Game;
+using LotDrive.Platform;
+
+namespace LotDrive.Content;
+
+/// <summary>
+/// Sets the board into its world after every build: lays the streets that carry the board's roads on
+/// out of the window and paints the road marks (<see cref="RoadMarkings"/>), frames the level camera
+/// for the window (<see cref="BoardCameraFraming"/>) and clears the backdrop's props out of the way
+/// (<see cref="PropClearance"/>). It sits on an object under the board root, in the model anchor's
+/// space, and watches for a new board or a resized window after the frame's updates.
+/// </summary>
+public sealed class BoardSurroundings : Component
+{
+    /// <summary>How far the streets run on from the board, in world units: past the window's edges.</summary>
+    public const float StreetLength = 16f;
+
+    private const string MarksName = "Road Marks";
+
+    private readonly List<(Vector3 Min, Vector3 Max)> _keepClear = new();
+    private object? _board;
+    private Vector3 _boardPosition;
+    private Vector3 _boardScale;
+    private Camera? _camera;
+    private (int Width, int Height) _screen;
+    private float _fieldOfView;
+    private GameObject? _marks;
+    private PropClearance? _props;
+
+    /// <summary>The backdrops whose props are kept clear; set when the scene is authored.</summary>
+    public List<GameObject> backdrops { get; set; } = new();
+
+    /// <summary>The ground the backdrops' props are kept off: the board and its streets, in world space.</summary>
+    public IReadOnlyList<(Vector3 Min, Vector3 Max)> KeptClear => _keepClear;
+
+    /// <summary>The board's ground rectangle in world space, from its last build.</summary>
+    public (Vector3 Min, Vector3 Max) BoardArea { get; private set; }
+
+    public override void LateUpdate()
+    {
+        var grid = MapControl.Instance?.gameMaps;
+        var camera = CameraViewGizmo.Instance?.mainCamera;
+        if (grid is null || camera is null)
+        {
+            return;
+        }
+
+        bool newBoard = !ReferenceEquals(grid, _board) || transform.position != _boardPosition || transform.lossyScale != _boardScale;
+        if (newBoard)
+        {
+            Lay(grid);
+        }
+
+        var screen = (Engine.Screen.width, Engine.Screen.height);
+        if (newBoard || camera != _camera || screen != _screen || camera.fieldOfView != _fieldOfView)
+        {
+            Frame(camera, screen.width, screen.height);
+        }
+    }
+
+    private void Lay(List<List<int>> grid)
+    {
+        _board = grid;
+        _boardPosition = transform.position;
+        _boardScale = transform.lossyScale;
+        float scale = MathF.Max(_boardScale.X, 1e-3f);
+        var layout = RoadLayout.Of(grid, (int)MathF.Ceiling(StreetLength / (FloorTiles.CellSize * scale)));
+
+        if (_marks is not null)
+        {
+            gameObject.Scene?.Destroy(_marks);
+        }
+
+        _marks = new GameObject(MarksName);
+        RoadMarkings.Build(_marks, layout, scale);
+        gameObject.AddChild(_marks);
+
+        _keepClear.Clear();
+        BoardArea = WorldArea(layout, 0, 0, layout.Rows, layout.Columns);
+        _keepClear.Add(BoardArea);
+        foreach (var (row, column, rows, columns) in layout.Streets)
+        {
+            _keepClear.Add(WorldArea(layout, row, column, rows, columns));
+        }
+    }
+
+    private void Frame(Camera camera, int width, int height)
+    {
+        float authored = AuthoredFieldOfView(camera);
+        camera.fieldOfView = BoardCameraFraming.FieldOfView(authored * CameraUnit.FieldOfViewFactor(width, height), width, height);
+        var (min, max) = BoardArea;
+        if (max.X > min.X)
+        {
+            camera.transform.position = BoardCameraFraming.Position(camera.transform.rotation, camera.fieldOfView, min, max, width, height);
+        }
+
+        _camera = camera;
+        _screen = (width, height);
+        _fieldOfView = camera.fieldOfView;
+        _props ??= new PropClearance(backdrops);
+        _props.Apply(_keepClear, camera, width, height);
+    }
+
+    private static float AuthoredFieldOfView(Camera camera)
+    {
+        foreach (var rig in LevelCameraRig.Standard)
+        {
+            if (rig.Name == camera.gameObject.name)
+            {
+                return rig.FieldOfView;
+            }
+        }
+
+        return camera.fieldOfView;
+    }
+
+    // The world rectangle of a block of cells (streets included), on the board's surface.
+    private (Vector3 Min, Vector3 Max) WorldArea(RoadLayout layout, int row, int column, int rows, int columns)
+    {
+        float half = FloorTiles.HalfCell;
+        var a = transform.TransformPoint(CameraViewGizmo.CellCentre(row, column, layout.Rows, layout.Columns, CameraViewGizmo.FloorHeight) + new Vector3(half, 0f, -half));
+        var b = transform.TransformPoint(CameraViewGizmo.CellCentre(row + rows - 1, column + columns - 1, layout.Rows, layout.Columns, CameraViewGizmo.FloorHeight) + new Vector3(-half, 0f, half));
+        return (Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+}
