@@ -9,6 +9,9 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
+
+    // The components whose class has an Update or a LateUpdate, in creation order: the frame walks only these.
+    private readonly List<Component> _eachFrame = new();
     private readonly List<Component> _waitingForFirstFrame = new();
     private readonly List<Component> _firstFrameBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -97,6 +100,11 @@ public sealed class Scene
     internal void Register(Component component)
     {
         _components.Add(component);
+        if (FrameHooks.RunsEachFrame(component.GetType()))
+        {
+            _eachFrame.Add(component);
+        }
+
         _waitingForFirstFrame.Add(component);
     }
 
@@ -129,9 +137,9 @@ public sealed class Scene
 
     internal void RunUpdate()
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _eachFrame.Count; i++)
         {
-            var component = _components[i];
+            var component = _eachFrame[i];
             if (component.HasStarted && component.enabled && IsLive(component))
             {
                 component.Update();
@@ -141,9 +149,9 @@ public sealed class Scene
 
     internal void RunLateUpdate()
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < _eachFrame.Count; i++)
         {
-            var component = _components[i];
+            var component = _eachFrame[i];
             if (component.HasStarted && component.enabled && IsLive(component))
             {
                 component.LateUpdate();
@@ -190,6 +198,7 @@ public sealed class Scene
         if (_hasRemovals)
         {
             _components.RemoveAll(static c => c.gameObject.IsDestroyed);
+            _eachFrame.RemoveAll(static c => c.gameObject.IsDestroyed);
             _waitingForFirstFrame.RemoveAll(static c => c.gameObject.IsDestroyed);
             _hasRemovals = false;
         }

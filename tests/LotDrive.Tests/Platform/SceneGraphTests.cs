@@ -30,6 +30,41 @@ public class SceneGraphTests
         protected internal override void OnCloned(CloneMap map) => Target = Target is null ? null : map.Map(Target);
     }
 
+    private class LateOnly : Component
+    {
+        public List<string>? Calls { get; set; }
+
+        public override void LateUpdate() => Calls!.Add(GetType().Name + ".LateUpdate");
+    }
+
+    private sealed class InheritsLate : LateOnly
+    {
+    }
+
+    private sealed class UpdateOnly : Component
+    {
+        public List<string>? Calls { get; set; }
+
+        public override void Update() => Calls!.Add("UpdateOnly.Update");
+    }
+
+    [Fact]
+    public void Classes_with_only_one_frame_hook_or_an_inherited_one_get_it_in_creation_order_beside_classes_with_none()
+    {
+        using var world = new TestWorld();
+        var calls = new List<string>();
+        var item = new GameObject("item");
+        item.AddComponent(new Pointer());
+        item.AddComponent(new LateOnly { Calls = calls });
+        item.AddComponent(new UpdateOnly { Calls = calls });
+        item.AddComponent(new InheritsLate { Calls = calls });
+        world.Scene.Add(item);
+
+        world.Frame();
+
+        Assert.Equal(new[] { "UpdateOnly.Update", "LateOnly.LateUpdate", "InheritsLate.LateUpdate" }, calls);
+    }
+
     [Fact]
     public void Frame_runs_awake_for_all_new_components_before_any_start_then_update_and_late_update()
     {
