@@ -7,14 +7,14 @@ namespace LotDrive.Content;
 /// Keeps the backdrops' props off the board, off the streets that lead away from it and out from under
 /// the HUD: a prop in the way of the board or a street is made smaller about its foot until it stands
 /// clear, or hidden when even the smallest size is in the way; a prop under the HUD is hidden. The
-/// props' boxes are measured once, at their authored size, since backdrops never move.
+/// props' boxes and feet are measured once, at their authored size, since backdrops never move.
 /// </summary>
 public sealed class PropClearance
 {
     /// <summary>The sizes a prop in the way is tried at, as shares of its authored size, largest first.</summary>
     private static readonly float[] s_fits = { 1f, 0.75f, 0.55f };
 
-    private readonly List<(GameObject Prop, Bounds Box, Vector3 Scale)> _props = new();
+    private readonly List<(GameObject Prop, Bounds Box, Vector3 Scale, Vector3 Foot)> _props = new();
 
     /// <summary>The props of the given backdrops: every child of a backdrop root but its ground.</summary>
     public PropClearance(IReadOnlyList<GameObject> backdrops)
@@ -25,7 +25,7 @@ public sealed class PropClearance
             {
                 if (prop.name != Backdrops.GroundName && TryMeasure(prop, out var box))
                 {
-                    _props.Add((prop, box, prop.transform.localScale));
+                    _props.Add((prop, box, prop.transform.localScale, prop.transform.position));
                 }
             }
         }
@@ -40,11 +40,14 @@ public sealed class PropClearance
     public void Apply(IReadOnlyList<(Vector3 Min, Vector3 Max)> keepClear, Camera? camera, int width, int height)
     {
         var reserve = new ScreenReserve(width, height);
-        foreach (var (prop, box, scale) in _props)
+        // The camera's pose is read once: each read walks its parents, and there are hundreds of props.
+        var view = camera is null ? (Rotation: Quaternion.Identity, Position: Vector3.Zero, FieldOfView: 0f)
+            : (Rotation: camera.transform.rotation, Position: camera.transform.position, FieldOfView: camera.fieldOfView);
+        foreach (var (prop, box, scale, foot) in _props)
         {
-            float fit = FitOf(prop, box, keepClear);
-            var shown = Shrunk(prop, box, fit);
-            bool inTheWay = fit == 0f || (camera is not null && IsUnderInterface(shown, camera, reserve));
+            float fit = FitOf(foot, box, keepClear);
+            var shown = Shrunk(foot, box, fit);
+            bool inTheWay = fit == 0f || (camera is not null && IsUnderInterface(shown, view, reserve));
             if (!inTheWay && prop.transform.localScale != scale * fit)
             {
                 prop.transform.localScale = scale * fit;
@@ -58,11 +61,11 @@ public sealed class PropClearance
     }
 
     // The largest size at which the prop keeps off every area, or 0 when none does.
-    private static float FitOf(GameObject prop, Bounds box, IReadOnlyList<(Vector3 Min, Vector3 Max)> keepClear)
+    private static float FitOf(Vector3 foot, Bounds box, IReadOnlyList<(Vector3 Min, Vector3 Max)> keepClear)
     {
         foreach (float fit in s_fits)
         {
-            if (!MeetsAny(Shrunk(prop, box, fit), keepClear))
+            if (!MeetsAny(Shrunk(foot, box, fit), keepClear))
             {
                 return fit;
             }
@@ -72,9 +75,8 @@ public sealed class PropClearance
     }
 
     // The prop's box at a share of its size, shrunk toward its foot (its object's position) on the ground.
-    private static Bounds Shrunk(GameObject prop, Bounds box, float fit)
+    private static Bounds Shrunk(Vector3 foot, Bounds box, float fit)
     {
-        var foot = prop.transform.position;
         var pivot = new Vector3(foot.X, box.min.Y, foot.Z);
         var shrunk = new Bounds();
         shrunk.SetMinMax(pivot + (box.min - pivot) * fit, pivot + (box.max - pivot) * fit);
@@ -95,7 +97,7 @@ public sealed class PropClearance
         return false;
     }
 
-    private static bool IsUnderInterface(Bounds box, Camera camera, ScreenReserve reserve)
+    private static bool IsUnderInterface(Bounds box, (Quaternion Rotation, Vector3 Position, float FieldOfView) camera, ScreenReserve reserve)
     {
         var low = new Vector2(float.MaxValue);
         var high = new Vector2(float.MinValue);
@@ -105,7 +107,7 @@ public sealed class PropClearance
                 (corner & 1) == 0 ? box.min.X : box.max.X,
                 (corner & 2) == 0 ? box.min.Y : box.max.Y,
                 (corner & 4) == 0 ? box.min.Z : box.max.Z);
-            var screen = BoardCameraFraming.Project(camera.transform.rotation, camera.fieldOfView, camera.transform.position, reserve.Width, reserve.Height, point);
+            var screen = BoardCameraFraming.Project(camera.Rotation, camera.FieldOfView, camera.Position, reserve.Width, reserve.Height, point);
             low = Vector2.Min(low, new Vector2(screen.X, screen.Y));
             high = Vector2.Max(high, new Vector2(screen.X, screen.Y));
         }
