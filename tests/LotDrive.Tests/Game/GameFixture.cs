@@ -77,8 +77,6 @@ internal sealed class GameFixture : IDisposable
         World.Frame();
     }
 
-    /// <summary>Clicks the middle of a widget as it is drawn, the way a player presses a button.</summary>
-    public void Click(GameObject widget) => Click(ScreenPoints.OfWidget(widget));
 
     /// <summary>Runs frames until no car is moving (at most a few seconds of game time).</summary>
     public void Settle()

@@ -21,9 +21,6 @@ public sealed class CarShppItem : Component
 
     private Action<bool, int>? callBack;
 
-    /// <summary>Whether the slot's skin is unlocked, as of the last fill.</summary>
-    public bool IsUnlocked => carShowListItem?.IsShown ?? false;
-
     public override void Awake() => carBtn?.onClick.AddListener(OnCarShpp);
 
     /// <summary>Shows the slot's skin of the page <paramref name="carWidth"/> (a size class); taps go to <paramref name="_callBack"/>.</summary>

@@ -15,16 +15,12 @@ public sealed class SoundManager : Singleton<SoundManager>
     private readonly List<bool> wasMoving = new();
     private object? watchedBoard;
 
-    /// <summary>The name of the last effect asked for, played or not (muted, silent).</summary>
-    public string? LastAsked { get; private set; }
-
     public override void Awake() => Engine.Interface.Clicked += OnButtonClicked;
 
     public override void OnDestroy() => Engine.Interface.Clicked -= OnButtonClicked;
 
     public void Play(string soundName)
     {
-        LastAsked = soundName;
         if (Engine.Audio is { } audio && LocalMyData.Instance is { soundMuted: false } && sounds.TryGetValue(soundName, out var clip))
         {
             audio.Play(clip);
