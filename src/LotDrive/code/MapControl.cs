@@ -190,7 +190,6 @@ public sealed class MapControl : Singleton<MapControl>
             RecordTap(car);
         }
 
-        MoveCounter.Instance?.CountTap();
         int index = carItems.IndexOf(car);
         var move = car.TakeTap() ?? new CarMove(index, car.carPos, car.carPos, MoveKind.Forward);
         UndoHistory.Instance?.Record(move, recorded);

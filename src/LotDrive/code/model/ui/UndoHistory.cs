@@ -72,7 +72,6 @@ public sealed class UndoHistory : Singleton<UndoHistory>
             map.ForgetLastTap();
         }
 
-        MoveCounter.Instance?.UncountTap();
         return true;
     }
 
