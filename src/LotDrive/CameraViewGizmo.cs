@@ -188,8 +188,7 @@ public sealed partial class CameraViewGizmo : Singleton<CameraViewGizmo>
     private void initCamera()
     {
         var levels = LevelManager.Instance!;
-        var parameters = new OrderedDictionary<string, string> { ["level"] = "L" + levels.getLevel().ToString(CultureInfo.InvariantCulture) };
-        SDKManager.Instance?.LogEvent("level_start", parameters);
+        SDKManager.Instance?.LogLevelEvent("level_start", levels.getLevel());
         levels.GetCurrLevelData();
         cameraId = levels.currentLevelCameraId - 1;
         if (cameraId < 0 || cameraId >= camerasList.Count)

@@ -164,6 +164,14 @@ public sealed class CarItem : CarBase
             .OnComplete(OnMoveComplete);
     }
 
+    /// <summary>Where a player clicks the car: its collider's centre (its own position without one) on the screen, pixels from the bottom-left.</summary>
+    public Vector2 ScreenCentre(Camera camera)
+    {
+        var collider = GetComponent<BoxCollider>();
+        var screen = camera.WorldToScreenPoint(collider is null ? transform.position : collider.bounds.center);
+        return new Vector2(screen.X, screen.Y);
+    }
+
     /// <summary>Plays a clip of the car's model, looping.</summary>
     public void play(string animationName) => anim?.Play(animationName);
 

@@ -153,8 +153,7 @@ public sealed class AutoPlayer
             return StopAt(string.Create(CultureInfo.InvariantCulture, $"car {carIndex} has no collider to press"));
         }
 
-        var screen = camera.WorldToScreenPoint(collider.bounds.center);
-        var point = new Vector2(screen.X, screen.Y);
+        var point = car.ScreenCentre(camera);
         if (WhatCovers(point, camera, car) is { } cover)
         {
             // A taller car in front may hide the centre; a player then clicks the part still in view.

@@ -79,7 +79,7 @@ public sealed class KeyboardPlay : Singleton<KeyboardPlay>
             return null;
         }
 
-        var from = highlighted is null ? new Vector2(Engine.Screen.width, Engine.Screen.height) / 2f : ScreenCentre(camera, highlighted);
+        var from = highlighted is null ? new Vector2(Engine.Screen.width, Engine.Screen.height) / 2f : highlighted.ScreenCentre(camera);
         CarItem? best = null;
         float bestScore = float.MaxValue;
         foreach (var car in map.carItems)
@@ -89,7 +89,7 @@ public sealed class KeyboardPlay : Singleton<KeyboardPlay>
                 continue;
             }
 
-            var offset = ScreenCentre(camera, car) - from;
+            var offset = car.ScreenCentre(camera) - from;
             float along = Vector2.Dot(offset, direction);
             if (along <= 1f)
             {
@@ -106,14 +106,6 @@ public sealed class KeyboardPlay : Singleton<KeyboardPlay>
         }
 
         return best;
-    }
-
-    private static Vector2 ScreenCentre(Camera camera, CarItem car)
-    {
-        var collider = car.GetComponent<BoxCollider>();
-        var centre = collider is null ? car.transform.position : collider.bounds.center;
-        var screen = camera.WorldToScreenPoint(centre);
-        return new Vector2(screen.X, screen.Y);
     }
 
     // Screen points have y up, so Up is +y.
