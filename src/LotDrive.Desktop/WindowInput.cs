@@ -12,6 +12,15 @@ namespace LotDrive.Desktop;
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
+    /// <summary>The keyboard's keys the game hears, and what each is to it.</summary>
+    private static readonly (KeyboardKey Window, Key Game)[] Keys =
+    [
+        (KeyboardKey.P, Key.P), (KeyboardKey.Enter, Key.Return), (KeyboardKey.KpEnter, Key.Return),
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.R, Key.R),
+        (KeyboardKey.M, Key.M), (KeyboardKey.Z, Key.Z), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+    ];
+
     private readonly DesktopHostActivity? _host;
 
     public WindowInput(DesktopHostActivity? host) => _host = host;
@@ -31,19 +40,14 @@ public sealed class WindowInput : IInputSource
         }
 
         state.Set(pointer, pressed, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
-        AddKey(state, KeyboardKey.P, Key.P);
-        AddKey(state, KeyboardKey.Enter, Key.Return);
-        AddKey(state, KeyboardKey.KpEnter, Key.Return);
-        AddKey(state, KeyboardKey.Escape, Key.Escape);
-        AddKey(state, KeyboardKey.Space, Key.Space);
-        AddKey(state, KeyboardKey.R, Key.R);
-        AddKey(state, KeyboardKey.M, Key.M);
-        AddKey(state, KeyboardKey.Z, Key.Z);
-        AddKey(state, KeyboardKey.Tab, Key.Tab);
-        AddKey(state, KeyboardKey.Left, Key.Left);
-        AddKey(state, KeyboardKey.Right, Key.Right);
-        AddKey(state, KeyboardKey.Up, Key.Up);
-        AddKey(state, KeyboardKey.Down, Key.Down);
+        foreach (var (windowKey, gameKey) in Keys)
+        {
+            if (Raylib.IsKeyPressed(windowKey))
+            {
+                state.PressKey(gameKey);
+            }
+        }
+
         state.ControlHeld = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         state.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
     }
@@ -58,14 +62,6 @@ public sealed class WindowInput : IInputSource
         else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             host.CloseAdvertisement();
-        }
-    }
-
-    private static void AddKey(InputState state, KeyboardKey windowKey, Key gameKey)
-    {
-        if (Raylib.IsKeyPressed(windowKey))
-        {
-            state.PressKey(gameKey);
         }
     }
 }
