@@ -28,6 +28,7 @@ public sealed class AdvertisementCardDrawing
     private readonly AdvertisementCard _card;
     private readonly UiFont _font;
     private readonly LabelCodepoints _text = new();
+    private readonly List<TextLine> _line = new(1);
 
     /// <summary>Draws the card in the interface's own bold face, so it looks like the rest of the game.</summary>
     internal AdvertisementCardDrawing(AdvertisementCard card, UiFont font)
@@ -90,14 +91,9 @@ public sealed class AdvertisementCardDrawing
     {
         float fontSize = MathF.Max(10f, size);
         _text.Update(text);
-        float scale = fontSize / _font.BaseSize;
-        float spacing = fontSize * _font.SpacingShare;
-        float textWidth = 0f;
-        foreach (int codepoint in _text.Span)
-        {
-            textWidth += _font.Advance(codepoint) * scale + spacing;
-        }
-
+        // Measured as the interface measures its labels: one line, however wide.
+        TextLayout.Wrap(_text.Span, _font, fontSize, fontSize * _font.SpacingShare, float.MaxValue, _line);
+        float textWidth = _line[0].Width;
         _font.DrawLine(_text.Span, new System.Numerics.Vector2(MathF.Round(area.X + (area.Width - textWidth) / 2f), MathF.Round(top)), fontSize, color);
     }
 
