@@ -30,6 +30,20 @@ public class LevelListTests
     }
 
     [Fact]
+    public void Choosing_an_earlier_level_keeps_the_furthest_even_when_it_was_stored_before_there_was_a_highest()
+    {
+        using var game = new ShippedGame().PastLoading();
+        // Data written by a game that kept only the level.
+        game.World.Engine.Preferences.SetInt("levellevel", 5);
+        game.Click("LevelsButton");
+
+        game.Top<PupLevelSelect>()!.Choose(2);
+
+        Assert.Equal(2, game.Data.level);
+        Assert.Equal(5, game.Data.highestLevel);
+    }
+
+    [Fact]
     public void Pages_run_round_and_name_their_levels()
     {
         using var game = new ShippedGame().PastLoading();

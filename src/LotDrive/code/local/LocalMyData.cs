@@ -26,7 +26,16 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     public int level
     {
         get => AtLeast(LevelKey, Read(LevelKey, FirstLevel), FirstLevel, ref reportedLevel);
-        set => Write(LevelKey, value);
+        set
+        {
+            // The highest reached is kept before the level changes, so going back to replay a level
+            // never loses it (also for a player whose data predates the key).
+            int highest = Math.Max(highestLevel, value);
+            var preferences = Engine.Preferences;
+            preferences.SetInt(LevelKey, value);
+            preferences.SetInt(HighestLevelKey, highest);
+            preferences.Flush();
+        }
     }
 
     /// <summary>The coin balance, 0 to the largest 32-bit value; a debt is stored as 0.</summary>
@@ -44,11 +53,7 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     }
 
     /// <summary>The highest level the player has reached; replaying an earlier level leaves it where it is.</summary>
-    public int highestLevel
-    {
-        get => Math.Max(Read(HighestLevelKey, 1), level);
-        set => Write(HighestLevelKey, value);
-    }
+    public int highestLevel => Math.Max(Read(HighestLevelKey, FirstLevel), level);
 
     /// <summary>Whether the player has switched the sound off (M).</summary>
     public bool soundMuted

@@ -84,17 +84,8 @@ public sealed class PupGameWin : ModalBase
 
     // A replayed level never lowers the stored level: the win goes on to the larger of the next level
     // and the highest reached. In plain play the highest is the level just won, so that is the next one.
-    private static void StoreNextLevel(LevelManager levels, int wonLevel)
-    {
-        var data = LocalMyData.Instance!;
-        int highest = data.highestLevel;
-        int next = Math.Max(wonLevel + 1, highest);
-        levels.setLevel(next);
-        if (next > highest)
-        {
-            data.highestLevel = next;
-        }
-    }
+    private static void StoreNextLevel(LevelManager levels, int wonLevel) =>
+        levels.setLevel(Math.Max(wonLevel + 1, LocalMyData.Instance!.highestLevel));
 
     private void ShowResult(int level)
     {

@@ -42,14 +42,11 @@ public sealed class PupLevelSelect : ModalBase
     /// <summary>Closes the list and builds the chosen level.</summary>
     public void Choose(int level)
     {
-        var data = LocalMyData.Instance!;
-        int highest = data.highestLevel;
-        if (level < 1 || level > highest)
+        if (level < 1 || level > Highest())
         {
             return;
         }
 
-        data.highestLevel = highest;
         Dismiss();
         LevelManager.Instance!.setLevel(level);
         CameraViewGizmo.Instance!.clearScene();
