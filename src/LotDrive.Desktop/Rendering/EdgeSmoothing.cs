@@ -5,18 +5,21 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// Smooths the edges of the 3D world after it is drawn, for a window without multisampling: the world
-/// is drawn into a texture the window's size, then copied to the window through a fast approximate
-/// anti-aliasing shader that blends along the edges it finds. On a software rasteriser this costs a
-/// small share of what 4× multisampling does, and thin lines stay smooth.
+/// is drawn into a texture the window's size, then through a fast approximate anti-aliasing shader that
+/// blends along the edges it finds into a second one, which is copied to the window. On a software
+/// rasteriser this costs a small share of what 4× multisampling does, and thin lines stay smooth; the
+/// smoothed picture is kept, so a frame whose world has not changed shows it again at the cost of a copy.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
+    // A software rasteriser runs both sides of every branch for a block of pixels under a mask, so the
+    // shader has no early way out: what it saves must come from reading less. Unfiltered reads cost a
+    // small share of filtered ones there, so every read is a whole texel.
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec2 texelSize;
         out vec4 finalColor;
 
         const float ReduceMin = 1.0 / 128.0;
@@ -26,19 +29,31 @@ internal sealed class EdgeSmoothing : IDisposable
         const float EdgeMin = 1.0 / 48.0;
         const float EdgeShare = 1.0 / 12.0;
 
-        // The neighbours are whole texels away, so they are read unfiltered, which a software rasteriser does far faster.
-        vec3 at(ivec2 centre, ivec2 offset) { return texelFetch(texture0, centre + offset, 0).rgb; }
+        ivec2 last;
+
+        vec3 at(ivec2 texel) { return texelFetch(texture0, texel, 0).rgb; }
+
+        // A read at an offset in texels along an edge: rounded along it, where the colour barely
+        // changes, and blended between the two texels across it, where it does.
+        vec3 along(ivec2 centre, vec2 offset, bool horizontal)
+        {
+            vec2 base = horizontal ? vec2(round(offset.x), floor(offset.y)) : vec2(floor(offset.x), round(offset.y));
+            float across = horizontal ? offset.y - base.y : offset.x - base.x;
+            ivec2 texel = clamp(centre + ivec2(base), ivec2(0), last - 1);
+            return mix(at(texel), at(texel + (horizontal ? ivec2(0, 1) : ivec2(1, 0))), across);
+        }
 
         void main()
         {
             ivec2 size = textureSize(texture0, 0);
+            last = size - 1;
             ivec2 centre = clamp(ivec2(fragTexCoord * vec2(size)), ivec2(1), size - 2);
             // Texel rows run the way the texture coordinate's y does, as the blend along dir below reads them.
-            vec3 nw = at(centre, ivec2(-1, -1));
-            vec3 ne = at(centre, ivec2(1, -1));
-            vec3 sw = at(centre, ivec2(-1, 1));
-            vec3 se = at(centre, ivec2(1, 1));
-            vec3 m = at(centre, ivec2(0, 0));
+            vec3 nw = at(centre + ivec2(-1, -1));
+            vec3 ne = at(centre + ivec2(1, -1));
+            vec3 sw = at(centre + ivec2(-1, 1));
+            vec3 se = at(centre + ivec2(1, 1));
+            vec3 m = at(centre);
             float lumaNW = dot(nw, Luma);
             float lumaNE = dot(ne, Luma);
             float lumaSW = dot(sw, Luma);
@@ -46,64 +61,67 @@ internal sealed class EdgeSmoothing : IDisposable
             float lumaM = dot(m, Luma);
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-            // Most pixels lie inside a surface: no edge to smooth, so they cost five reads and no more.
-            if (lumaMax - lumaMin < max(EdgeMin, lumaMax * EdgeShare))
-            {
-                finalColor = vec4(m, 1.0);
-                return;
-            }
 
             vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * ReduceMul, ReduceMin);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-SpanMax), vec2(SpanMax)) * texelSize;
+            dir = clamp(dir * scale, vec2(-SpanMax), vec2(SpanMax));
+            bool horizontal = abs(dir.x) >= abs(dir.y);
 
-            vec3 a = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb
-                          + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb
-                                     + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            vec3 a = 0.5 * (along(centre, dir * (1.0 / 3.0 - 0.5), horizontal) + along(centre, dir * (2.0 / 3.0 - 0.5), horizontal));
+            vec3 b = a * 0.5 + 0.25 * (along(centre, dir * -0.5, horizontal) + along(centre, dir * 0.5, horizontal));
             float lumaB = dot(b, Luma);
-            finalColor = vec4((lumaB < lumaMin || lumaB > lumaMax) ? a : b, 1.0);
+            // Inside a surface the pixel keeps its own colour.
+            bool inside = lumaMax - lumaMin < max(EdgeMin, lumaMax * EdgeShare);
+            finalColor = vec4(inside ? m : ((lumaB < lumaMin || lumaB > lumaMax) ? a : b), 1.0);
         }
         """;
 
     private readonly Shader _shader;
-    private readonly int _texelSizeLocation;
-    private RenderTexture2D _target;
+    private RenderTexture2D _world;
+    private RenderTexture2D _smoothed;
     private int _width;
     private int _height;
 
     public EdgeSmoothing()
     {
         _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
-        _texelSizeLocation = Raylib.GetShaderLocation(_shader, "texelSize");
     }
 
-    /// <summary>Draws what follows into the texture, until <see cref="End"/>.</summary>
+    /// <summary>Whether a smoothed picture of the window's size is kept, to be shown again.</summary>
+    public bool Holds(int width, int height) => width == _width && height == _height;
+
+    /// <summary>Draws what follows into the world texture, until <see cref="End"/>.</summary>
     public void Begin(int width, int height)
     {
-        if (width != _width || height != _height)
+        if (!Holds(width, height))
         {
             Release();
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _world = Raylib.LoadRenderTexture(width, height);
+            _smoothed = Raylib.LoadRenderTexture(width, height);
             (_width, _height) = (width, height);
         }
 
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(_world);
     }
 
-    /// <summary>Copies the texture to the window through the smoothing shader.</summary>
+    /// <summary>Smooths the world texture into the picture that <see cref="Present"/> shows.</summary>
     public void End()
     {
         Raylib.EndTextureMode();
-        var texel = new Vector2(1f / _width, 1f / _height);
-        Raylib.SetShaderValue(_shader, _texelSizeLocation, texel, ShaderUniformDataType.Vec2);
+        Raylib.BeginTextureMode(_smoothed);
         Raylib.BeginShaderMode(_shader);
+        // Every pixel is written whole, so blending would only cost.
+        Rlgl.DisableColorBlend();
         // Render textures are upside down to the window: the source is read with a negative height.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(_world.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
     }
+
+    /// <summary>Copies the last smoothed picture to the window.</summary>
+    public void Present() => FramebufferBlit.ToWindow(_smoothed, _width, _height);
 
     public void Dispose()
     {
@@ -115,7 +133,8 @@ internal sealed class EdgeSmoothing : IDisposable
     {
         if (_width > 0)
         {
-            Raylib.UnloadRenderTexture(_target);
+            Raylib.UnloadRenderTexture(_world);
+            Raylib.UnloadRenderTexture(_smoothed);
             _width = _height = 0;
         }
     }

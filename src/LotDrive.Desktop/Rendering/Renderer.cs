@@ -18,6 +18,7 @@ public sealed class Renderer : IFrameRenderer
     private readonly PictureBaker _pictures;
     private readonly InterfacePass _interfacePass;
     private readonly EdgeSmoothing? _smoothing;
+    private readonly WorldFrame _lastWorld = new();
 
     /// <param name="smoothEdges">Smooth the world's edges after drawing it, for a window without multisampling.</param>
     public Renderer(Engine engine, bool smoothEdges = false)
@@ -37,10 +38,32 @@ public sealed class Renderer : IFrameRenderer
     {
         _batcher.Refresh(_engine.Scene.RootObjects);
         _uploaded.Sync(_batcher);
-        _smoothing?.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        _scenePass.Draw(_batcher, _uploaded, _shader);
-        _smoothing?.End();
+        if (_smoothing is null)
+        {
+            _scenePass.Draw(_batcher, _uploaded, _shader);
+        }
+        else
+        {
+            DrawSmoothedWorld(_smoothing);
+        }
+
         _interfacePass.Draw(_engine.Scene, _engine.Screen);
+    }
+
+    /// <summary>Draws and smooths the world when it changed; shows the kept picture either way.</summary>
+    private void DrawSmoothedWorld(EdgeSmoothing smoothing)
+    {
+        int width = Raylib_cs.Raylib.GetScreenWidth();
+        int height = Raylib_cs.Raylib.GetScreenHeight();
+        bool same = _lastWorld.SameAsBefore(_batcher, width, height);
+        if (!same || !smoothing.Holds(width, height))
+        {
+            smoothing.Begin(width, height);
+            _scenePass.Draw(_batcher, _uploaded, _shader);
+            smoothing.End();
+        }
+
+        smoothing.Present();
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Numerics;
 using LotDrive.Desktop.Rendering;
 using LotDrive.Platform;
 using LotDrive.Tests.Support;
+using static LotDrive.Tests.Support.BoxParts;
 
 namespace LotDrive.Tests.Rendering;
 
@@ -212,14 +213,5 @@ public class SceneBatcherTests
             new ClipTrack(new[] { 0 }, ClipTrackKind.Sway, Vector3.UnitZ, 0.1f),
             new ClipTrack(new[] { 1 }, ClipTrackKind.Spin, Vector3.UnitX, 5f)));
         return car;
-    }
-
-    private static GameObject Part(string name) => MeshRenderer.CreatePrimitive(PrimitiveShape.Box, name);
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var child = Part(name);
-        parent.AddChild(child);
-        return child;
     }
 }
