@@ -82,6 +82,11 @@ public sealed class DesktopCommandLine
         Description = "Draw as fast as the machine allows instead of at the game's frame rate (for measuring)",
     };
 
+    private readonly Option<bool> _redraw = new("--redraw")
+    {
+        Description = "Draw the world every frame, also when nothing in it changed: the cost of a frame in which cars move (for measuring)",
+    };
+
     private readonly RootCommand _root = new("LotDrive, a parking-lot puzzle.");
 
     public DesktopCommandLine()
@@ -99,6 +104,7 @@ public sealed class DesktopCommandLine
         _root.Options.Add(_timeScale);
         _root.Options.Add(_stats);
         _root.Options.Add(_uncapped);
+        _root.Options.Add(_redraw);
         _root.Options.Add(_autoplay);
         _root.Validators.Add(CheckCombination);
     }
@@ -143,6 +149,7 @@ public sealed class DesktopCommandLine
         TimeScale = result.GetValue(_timeScale),
         Stats = result.GetValue(_stats),
         Uncapped = result.GetValue(_uncapped),
+        Redraw = result.GetValue(_redraw),
         Autoplay = result.GetValue(_autoplay),
     };
 

@@ -77,6 +77,9 @@ internal sealed class EdgeSmoothing : IDisposable
         }
         """;
 
+    /// <summary>How far from a pixel the shader reads: half the longest span, and the texel across the edge.</summary>
+    private const int Reach = 6;
+
     private readonly Shader _shader;
     private RenderTexture2D _world;
     private RenderTexture2D _smoothed;
@@ -91,8 +94,11 @@ internal sealed class EdgeSmoothing : IDisposable
     /// <summary>Whether a smoothed picture of the window's size is kept, to be shown again.</summary>
     public bool Holds(int width, int height) => width == _width && height == _height;
 
-    /// <summary>Draws what follows into the world texture, until <see cref="End"/>.</summary>
-    public void Begin(int width, int height)
+    /// <summary>
+    /// Draws what follows into the world texture, until <see cref="End"/>, within a region of it: the
+    /// rest keeps what was drawn before. A new size makes new textures, which are drawn whole.
+    /// </summary>
+    public void Begin(int width, int height, PixelRegion region)
     {
         if (!Holds(width, height))
         {
@@ -103,13 +109,20 @@ internal sealed class EdgeSmoothing : IDisposable
         }
 
         Raylib.BeginTextureMode(_world);
+        Raylib.BeginScissorMode(region.Left, region.Top, region.Width, region.Height);
     }
 
-    /// <summary>Smooths the world texture into the picture that <see cref="Present"/> shows.</summary>
-    public void End()
+    /// <summary>
+    /// Smooths the region of the world texture into the picture that <see cref="Present"/> shows,
+    /// with the pixels round it whose smoothing reads it.
+    /// </summary>
+    public void End(PixelRegion region)
     {
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+        var reach = region.Grown(Reach, _width, _height);
         Raylib.BeginTextureMode(_smoothed);
+        Raylib.BeginScissorMode(reach.Left, reach.Top, reach.Width, reach.Height);
         Raylib.BeginShaderMode(_shader);
         // Every pixel is written whole, so blending would only cost.
         Rlgl.DisableColorBlend();
@@ -117,6 +130,7 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.DrawTextureRec(_world.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
     }
 

@@ -19,11 +19,14 @@ public sealed class Renderer : IFrameRenderer
     private readonly InterfacePass _interfacePass;
     private readonly EdgeSmoothing? _smoothing;
     private readonly WorldFrame _lastWorld = new();
+    private readonly bool _redrawEveryFrame;
 
     /// <param name="smoothEdges">Smooth the world's edges after drawing it, for a window without multisampling.</param>
-    public Renderer(Engine engine, bool smoothEdges = false)
+    /// <param name="redrawEveryFrame">Draw the world every frame, also when it has not changed (for measuring).</param>
+    public Renderer(Engine engine, bool smoothEdges = false, bool redrawEveryFrame = false)
     {
         _engine = engine;
+        _redrawEveryFrame = redrawEveryFrame;
         _smoothing = smoothEdges ? new EdgeSmoothing() : null;
         _shader = new LitShader();
         _scenePass = new ScenePass();
@@ -40,6 +43,7 @@ public sealed class Renderer : IFrameRenderer
         _uploaded.Sync(_batcher);
         if (_smoothing is null)
         {
+            _scenePass.PlaceShadows(_batcher);
             _scenePass.Draw(_batcher, _uploaded, _shader);
         }
         else
@@ -50,17 +54,23 @@ public sealed class Renderer : IFrameRenderer
         _interfacePass.Draw(_engine.Scene, _engine.Screen);
     }
 
-    /// <summary>Draws and smooths the world when it changed; shows the kept picture either way.</summary>
+    /// <summary>Draws and smooths the part of the world that changed; shows the kept picture either way.</summary>
     private void DrawSmoothedWorld(EdgeSmoothing smoothing)
     {
         int width = Raylib_cs.Raylib.GetScreenWidth();
         int height = Raylib_cs.Raylib.GetScreenHeight();
-        bool same = _lastWorld.SameAsBefore(_batcher, width, height);
-        if (!same || !smoothing.Holds(width, height))
+        var blobs = _scenePass.PlaceShadows(_batcher);
+        var region = _lastWorld.Changes(_batcher, blobs, width, height);
+        if (_redrawEveryFrame || !smoothing.Holds(width, height))
         {
-            smoothing.Begin(width, height);
+            region = PixelRegion.Whole(width, height);
+        }
+
+        if (!region.IsEmpty)
+        {
+            smoothing.Begin(width, height, region);
             _scenePass.Draw(_batcher, _uploaded, _shader);
-            smoothing.End();
+            smoothing.End(region);
         }
 
         smoothing.Present();

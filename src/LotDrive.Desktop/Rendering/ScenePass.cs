@@ -6,7 +6,7 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world through the scene's first active camera: the sky, every batch lit by the sun
-/// and the world look, then the contact shadows.
+/// and the world look, then the contact shadows, placed beforehand by <see cref="PlaceShadows"/>.
 /// </summary>
 internal sealed class ScenePass : IDisposable
 {
@@ -20,6 +20,13 @@ internal sealed class ScenePass : IDisposable
     private readonly WorldLook _defaultLook = new();
     private readonly ShadowPass _shadows = new();
 
+    /// <summary>Places this frame's contact shadows, for <see cref="Draw"/>; gives them.</summary>
+    public IReadOnlyList<ShadowBlob> PlaceShadows(SceneBatcher batcher)
+    {
+        _shadows.Place(batcher.Shadows, LightDirection(batcher.Sun));
+        return _shadows.Blobs;
+    }
+
     public void Draw(SceneBatcher batcher, UploadedGroups uploaded, LitShader shader)
     {
         var look = batcher.Look ?? _defaultLook;
@@ -31,7 +38,7 @@ internal sealed class ScenePass : IDisposable
         }
 
         var sun = batcher.Sun;
-        var lightDirection = sun is null ? DefaultLightDirection : sun.direction;
+        var lightDirection = LightDirection(sun);
         var sunColor = sun is null ? Vector3.One : LitShader.Rgb(sun.color, sun.intensity);
         shader.SetLight(-lightDirection, sunColor * LitShader.Rgb(look.sunTint), LitShader.Rgb(look.ambientColor));
         var eye = camera.transform.position;
@@ -43,7 +50,7 @@ internal sealed class ScenePass : IDisposable
         var projection = camera.projectionMatrix;
         Begin3D(projection, view);
         uploaded.Draw(batcher, shader, view * projection);
-        _shadows.Draw(batcher.Shadows, lightDirection, view * projection);
+        _shadows.Draw(view * projection);
         Raylib.EndMode3D();
     }
 
@@ -62,6 +69,8 @@ internal sealed class ScenePass : IDisposable
     }
 
     public void Dispose() => _shadows.Dispose();
+
+    private static Vector3 LightDirection(Light? sun) => sun is null ? DefaultLightDirection : sun.direction;
 
     /// <summary>How far the camera's gaze travels to the ground (y = 0); a level gaze counts the camera's height a few times over.</summary>
     private static float FocusDistance(Vector3 eye, Vector3 forward)

@@ -18,15 +18,19 @@ internal sealed class ShadowPass : IDisposable
     private readonly Texture2D _roundBlob = Textures.FromPixels(SoftShapes.RoundContactBlob(TextureSize), TextureSize, TextureSize);
     private readonly ContactShadows _placement = new();
 
-    public void Draw(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection, in Matrix4x4 viewProjection)
+    /// <summary>The shadows last placed, which <see cref="Draw"/> lays.</summary>
+    public IReadOnlyList<ShadowBlob> Blobs => _placement.Blobs;
+
+    public void Place(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection) => _placement.Place(sources, lightDirection);
+
+    public void Draw(in Matrix4x4 viewProjection)
     {
-        if (sources.Count == 0)
+        var blobs = _placement.Blobs;
+        if (blobs.Count == 0)
         {
             return;
         }
 
-        _placement.Place(sources, lightDirection);
-        var blobs = _placement.Blobs;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -18,24 +18,21 @@ public class WorldFrameTests
         { "a part is hidden", lot => lot.Tile.SetActive(false) },
         { "a part is added", lot => lot.Board.AddChild(MeshRenderer.CreatePrimitive(PrimitiveShape.Box, "New")) },
         { "a shadow caster moves within its batch", lot => lot.Shade.transform.localPosition += Vector3.UnitX },
-        { "the camera moves", lot => lot.Camera.transform.localPosition += Vector3.UnitY },
         { "the camera's lens widens", lot => lot.Camera.GetComponent<Camera>()!.fieldOfView += 5f },
-        { "the sun turns", lot => lot.Sun.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0.3f, -1f, 0f) },
         { "the sun dims", lot => lot.Sun.GetComponent<Light>()!.intensity = 0.5f },
-        { "the sky changes", lot => lot.Look.skyColor = new Color32(1, 2, 3) },
         { "the ambient light changes", lot => lot.Look.ambientColor = new Color32(1, 2, 3) },
     };
 
     [Fact]
-    public void A_frame_with_nothing_changed_is_the_same_picture_and_the_first_frame_never_is()
+    public void The_first_frame_is_drawn_whole_and_a_frame_with_nothing_changed_not_at_all()
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
         var frame = new WorldFrame();
 
-        Assert.False(frame.SameAsBefore(lot.Refresh(), Width, Height));
-        Assert.True(frame.SameAsBefore(lot.Refresh(), Width, Height));
-        Assert.True(frame.SameAsBefore(lot.Refresh(), Width, Height));
+        Assert.Equal(PixelRegion.Whole(Width, Height), lot.Changes(frame));
+        Assert.True(lot.Changes(frame).IsEmpty);
+        Assert.True(lot.Changes(frame).IsEmpty);
     }
 
     [Theory]
@@ -45,23 +42,79 @@ public class WorldFrameTests
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
         var frame = new WorldFrame();
-        frame.SameAsBefore(lot.Refresh(), Width, Height);
+        lot.Changes(frame);
 
         change(lot);
 
-        Assert.False(frame.SameAsBefore(lot.Refresh(), Width, Height), situation);
-        Assert.True(frame.SameAsBefore(lot.Refresh(), Width, Height), situation);
+        Assert.False(lot.Changes(frame).IsEmpty, situation);
+        Assert.True(lot.Changes(frame).IsEmpty, situation);
     }
 
-    [Fact]
-    public void A_new_window_size_draws_the_world_again()
+    public static TheoryData<string, Action<Lot>> WholeWindowChanges => new()
+    {
+        { "the camera moves", lot => lot.Camera.transform.localPosition += Vector3.UnitY },
+        { "the sun turns", lot => lot.Sun.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0.3f, -1f, 0f) },
+        { "the sky changes", lot => lot.Look.skyColor = new Color32(1, 2, 3) },
+        { "a batch leaves the scene", lot => lot.Car.SetActive(false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeWindowChanges))]
+    public void A_change_of_camera_light_or_batches_draws_the_whole_window(string situation, Action<Lot> change)
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
         var frame = new WorldFrame();
-        frame.SameAsBefore(lot.Refresh(), Width, Height);
+        lot.Changes(frame);
 
-        Assert.False(frame.SameAsBefore(lot.Refresh(), Height, Width));
+        change(lot);
+
+        Assert.True(lot.Changes(frame).Covers(Width, Height), situation);
+    }
+
+    [Fact]
+    public void A_car_that_drives_on_redraws_where_it_was_and_where_it_is_and_no_more()
+    {
+        using var test = new TestWorld();
+        var lot = new Lot(test.Scene);
+        var frame = new WorldFrame();
+        lot.Changes(frame);
+        var before = lot.OnScreen(lot.Car);
+
+        lot.Car.transform.localPosition += new Vector3(0.5f, 0f, 0f);
+        var region = lot.Changes(frame);
+
+        var after = lot.OnScreen(lot.Car);
+        Assert.False(region.Covers(Width, Height));
+        Assert.Equal(region, region.Union(before).Union(after));
+        // Its shadow moved with it, so the region reaches past the car itself.
+        Assert.True(region.Width * region.Height < Width * Height / 4, $"{region}");
+    }
+
+    [Fact]
+    public void A_change_out_of_sight_draws_nothing_and_is_remembered()
+    {
+        using var test = new TestWorld();
+        var lot = new Lot(test.Scene);
+        var frame = new WorldFrame();
+        lot.Car.transform.localPosition = new Vector3(60f, 0f, 0f);
+        lot.Changes(frame);
+
+        lot.Car.transform.localPosition = new Vector3(61f, 0f, 0f);
+
+        Assert.True(lot.Changes(frame).IsEmpty);
+        Assert.True(lot.Changes(frame).IsEmpty);
+    }
+
+    [Fact]
+    public void A_new_window_size_draws_the_world_again_whole()
+    {
+        using var test = new TestWorld();
+        var lot = new Lot(test.Scene);
+        var frame = new WorldFrame();
+        lot.Changes(frame);
+
+        Assert.True(frame.Changes(lot.Refresh(), lot.Blobs, Height, Width).Covers(Height, Width));
     }
 
     [Fact]
@@ -70,12 +123,11 @@ public class WorldFrameTests
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
         var frame = new WorldFrame();
-        var batcher = lot.Refresh();
-        frame.SameAsBefore(batcher, Width, Height);
-        frame.SameAsBefore(lot.Refresh(), Width, Height);
+        lot.Changes(frame);
+        lot.Changes(frame);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        frame.SameAsBefore(lot.Refresh(), Width, Height);
+        lot.Changes(frame);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
@@ -84,6 +136,7 @@ public class WorldFrameTests
     public sealed class Lot
     {
         private readonly SceneBatcher _batcher = new();
+        private readonly ContactShadows _shadows = new();
         private readonly Scene _scene;
 
         public Lot(Scene scene)
@@ -96,9 +149,12 @@ public class WorldFrameTests
             Shade = Child(Board, "Shade");
             Shade.GetComponent<MeshRenderer>()!.castsShadow = true;
             Car = Child(World, "Car");
+            Car.GetComponent<MeshRenderer>()!.castsShadow = true;
             Camera = new GameObject("Camera");
             Camera.AddComponent<Camera>();
+            // Above and behind the lot, looking down on it.
             Camera.transform.localPosition = new Vector3(0f, 10f, -5f);
+            Camera.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(10f, 5f));
             World.AddChild(Camera);
             Sun = new GameObject("Sun");
             Sun.AddComponent<Light>();
@@ -114,10 +170,30 @@ public class WorldFrameTests
         public GameObject Camera { get; }
         public GameObject Sun { get; }
 
+        internal IReadOnlyList<ShadowBlob> Blobs => _shadows.Blobs;
+
         internal SceneBatcher Refresh()
         {
             _batcher.Refresh(_scene.RootObjects);
+            _shadows.Place(_batcher.Shadows, _batcher.Sun!.direction);
             return _batcher;
+        }
+
+        /// <summary>What the world frame makes of the lot as it is now, in a window of the test's size.</summary>
+        internal PixelRegion Changes(WorldFrame frame) => frame.Changes(Refresh(), Blobs, Width, Height);
+
+        /// <summary>The pixels a part covers in the window now.</summary>
+        internal PixelRegion OnScreen(GameObject part)
+        {
+            var camera = Camera.GetComponent<Camera>()!;
+            var toClip = part.transform.localToWorldMatrix * camera.viewMatrix * camera.projectionMatrix;
+            var corners = new Vector3[8];
+            for (int i = 0; i < 8; i++)
+            {
+                corners[i] = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+            }
+
+            return PixelRegion.Around(corners, toClip, Width, Height);
         }
     }
 }
