@@ -5,13 +5,16 @@ namespace LotDrive.Bench;
 /// <summary>
 /// The game's frame without a window on the largest level: the time of an idle frame and of a frame
 /// during a move, the managed bytes each allocates, and a rebuild of the level (its time, its bytes,
-/// and the slowest of the frames right after it).
+/// and the slowest of the frames right after it). The rebuild's median is taken after warm-up rebuilds,
+/// once the runtime has optimised the code it runs; the first rebuild, on code not yet optimised, is
+/// printed beside it.
 /// </summary>
 public sealed class FrameFigure : IFigure
 {
     private const int Runs = 7;
     private const int FramesPerRun = 600;
     private const int Rebuilds = 30;
+    private const int WarmUpRebuilds = 200;
     private const double FrameBudgetMs = 1000.0 / 120;
 
     public string Name => "frame";
@@ -22,10 +25,16 @@ public sealed class FrameFigure : IFigure
         using var game = new HeadlessGame(level);
         var (idleMs, idleBytes) = MeasureIdle(game);
         var (moveMs, moveBytes) = MeasureMoves(game);
+        double firstRebuildMs = TimeRebuild(game);
+        for (int i = 0; i < WarmUpRebuilds; i++)
+        {
+            TimeRebuild(game);
+        }
+
         var (rebuildMs, rebuildBytes, afterMs) = MeasureRebuilds(game);
         output.WriteLine($"frame, idle: {idleMs:0.0000} ms median (target under 0.05 ms), {idleBytes:0} B allocated per frame (target 0) — level {level}, {game.Map.carItems.Count} cars");
         output.WriteLine($"frame, during a move: {moveMs:0.0000} ms median (target under 0.05 ms), {moveBytes:0} B allocated per frame (target under 256 B)");
-        output.WriteLine($"rebuild: {rebuildMs:0.000} ms median (target under 1 ms), {rebuildBytes / 1024.0:0.0} KB allocated, slowest frame after it {afterMs:0.000} ms (budget {FrameBudgetMs:0.0} ms)");
+        output.WriteLine($"rebuild: {rebuildMs:0.000} ms median after {WarmUpRebuilds} warm-up rebuilds (target under 1 ms), the first {firstRebuildMs:0.000} ms, {rebuildBytes / 1024.0:0.0} KB allocated, slowest frame after it {afterMs:0.000} ms (budget {FrameBudgetMs:0.0} ms)");
     }
 
     private static (double Ms, double Bytes) MeasureIdle(HeadlessGame game)
@@ -84,6 +93,20 @@ public sealed class FrameFigure : IFigure
         }
 
         return (Median.Of(times), Median.Of(bytes));
+    }
+
+    /// <summary>One rebuild and the frames after it; gives the rebuild's time.</summary>
+    private static double TimeRebuild(HeadlessGame game)
+    {
+        var clock = Stopwatch.StartNew();
+        game.Rebuild();
+        double ms = clock.Elapsed.TotalMilliseconds;
+        for (int i = 0; i < 5; i++)
+        {
+            game.Frame();
+        }
+
+        return ms;
     }
 
     private static (double Ms, double Bytes, double AfterMs) MeasureRebuilds(HeadlessGame game)

@@ -3,10 +3,11 @@ namespace LotDrive.Bench;
 /// <summary>
 /// Frames per second and process CPU time per frame in the real window on the largest level, drawn as
 /// fast as the machine allows: at 540 × 960 and 1080 × 1920, with Mesa's LP_NUM_THREADS at 4 (a typical
-/// laptop's rasteriser) and unset. Each run plays 12 s at four times the game's speed, so the loading
-/// popup is gone after its first 3.75 s and most frames show the board as a player sees it. A board at
-/// rest shows its last picture of the world again, so each size is also run with --redraw, which draws
-/// the world every frame as while cars drive. Needs a display: run the benchmarks under xvfb-run.
+/// laptop's rasteriser) and unset. Three ways: the board at rest (12 s at four times the game's speed,
+/// so the loading popup is gone after its first 3.75 s); the level playing itself with its stored
+/// answer, as a player's taps would, at four times the speed; and with --redraw, where the whole world
+/// is drawn every frame as after a change of camera, light or window. Needs a display: run the
+/// benchmarks under xvfb-run.
 /// </summary>
 public sealed class WindowFigure : IFigure
 {
@@ -23,17 +24,22 @@ public sealed class WindowFigure : IFigure
         }
 
         int level = context.Largest.Level;
-        foreach (bool redraw in new[] { false, true })
+        var ways = new (string Name, string[] Args)[]
+        {
+            ("board at rest", ["--seconds", "48"]),
+            ("playing itself", ["--autoplay", $"{level}-{level}"]),
+            ("world drawn whole every frame", ["--seconds", "48", "--redraw"]),
+        };
+        foreach (var (way, wayArgs) in ways)
         {
             foreach (var (size, threads, fpsTarget) in new[] { ("540x960", "4", 120.0), ("540x960", null, 120.0), ("1080x1920", "4", 60.0), ("1080x1920", null, 60.0) })
             {
-                string[] args = ["--no-host", "--size", size, "--time-scale", "4", "--seconds", "48", "--uncapped", .. redraw ? new[] { "--redraw" } : []];
+                string[] args = ["--no-host", "--size", size, "--time-scale", "4", "--uncapped", .. wayArgs];
                 var runs = Enumerable.Range(0, Runs)
                     .Select(_ => DesktopRun.Run(level, new Dictionary<string, string?> { ["LP_NUM_THREADS"] = threads }, args))
                     .ToList();
                 string cpuTarget = size == "540x960" && threads == "4" ? " (target under 20 ms)" : "";
-                string board = redraw ? "world drawn every frame" : "board at rest";
-                output.WriteLine($"window {size}, LP_NUM_THREADS {threads ?? "unset"}, {board}: {Median.Of(runs.Select(r => r.Fps)):0.0} fps median (target at least {fpsTarget:0}), 1 % low {Median.Of(runs.Select(r => r.LowFps)):0.0} fps, {Median.Of(runs.Select(r => r.CpuMsPerFrame)):0.0} ms CPU per frame{cpuTarget} — level {level}");
+                output.WriteLine($"window {size}, LP_NUM_THREADS {threads ?? "unset"}, {way}: {Median.Of(runs.Select(r => r.Fps)):0.0} fps median (target at least {fpsTarget:0}), 1 % low {Median.Of(runs.Select(r => r.LowFps)):0.0} fps, {Median.Of(runs.Select(r => r.CpuMsPerFrame)):0.0} ms CPU per frame{cpuTarget} — level {level}");
             }
         }
     }

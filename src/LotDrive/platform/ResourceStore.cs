@@ -3,9 +3,13 @@ namespace LotDrive.Platform;
 /// <summary>
 /// Read-only game data under one folder, addressed by a path without extension ("level/map-3").
 /// Paths that are rooted or climb out with ".." are refused, so no resource name reaches outside the folder.
+/// Each folder is listed once and its listing kept, so finding a level's map among hundreds costs no
+/// directory read; a name the listing lacks, or a file gone since, lists the folder again.
 /// </summary>
 public sealed class ResourceStore
 {
+    private readonly Dictionary<string, Dictionary<string, string>> _listings = new(StringComparer.Ordinal);
+
     public ResourceStore(string root) => Root = Path.GetFullPath(root);
 
     /// <summary>The resources copied beside the running program.</summary>
@@ -39,16 +43,45 @@ public sealed class ResourceStore
         }
 
         var name = Path.GetFileName(full);
-        string? best = null;
-        foreach (var candidate in Directory.EnumerateFiles(folder, name + ".*"))
+        lock (_listings)
         {
-            if (Path.GetFileNameWithoutExtension(candidate) == name && (best is null || string.CompareOrdinal(candidate, best) < 0))
+            if (!_listings.TryGetValue(folder, out var listing))
             {
-                best = candidate;
+                listing = List(folder);
+                _listings[folder] = listing;
+            }
+
+            if (listing.TryGetValue(name, out var known) && File.Exists(known))
+            {
+                return known;
+            }
+
+            if (File.Exists(full))
+            {
+                return full;
+            }
+
+            // The folder has changed since it was listed.
+            listing = List(folder);
+            _listings[folder] = listing;
+            return listing.TryGetValue(name, out var found) ? found : null;
+        }
+    }
+
+    /// <summary>Each name in a folder, without its extension, with the first of its files in ordinal order.</summary>
+    private static Dictionary<string, string> List(string folder)
+    {
+        var listing = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(folder))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (!listing.TryGetValue(name, out var best) || string.CompareOrdinal(file, best) < 0)
+            {
+                listing[name] = file;
             }
         }
 
-        return best ?? (File.Exists(full) ? full : null);
+        return listing;
     }
 
     private static bool IsAcceptable(string path)

@@ -109,6 +109,32 @@ public class StorageTests
         }
     }
 
+    [Fact]
+    public void A_store_that_has_listed_its_folder_still_finds_files_added_and_lets_go_of_files_removed()
+    {
+        var folder = TempFolder.Create();
+        try
+        {
+            var level = Directory.CreateDirectory(Path.Combine(folder, "level")).FullName;
+            File.WriteAllText(Path.Combine(level, "map-1.json"), "one");
+            File.WriteAllText(Path.Combine(level, "level_pos.json"), "positions");
+            var store = new ResourceStore(folder);
+            Assert.Equal("one", store.LoadText("level/map-1"));
+
+            File.WriteAllText(Path.Combine(level, "map-2.json"), "two");
+            File.Delete(Path.Combine(level, "map-1.json"));
+
+            Assert.Equal("two", store.LoadText("level/map-2"));
+            Assert.Null(store.LoadText("level/map-1"));
+            // A name given with its extension is the file itself.
+            Assert.Equal("positions", store.LoadText("level/level_pos.json"));
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+        }
+    }
+
     [Theory]
     [InlineData("/from/cli", "/env", "/xdg", "/home/p", "/from/cli")]
     [InlineData(null, "/env", "/xdg", "/home/p", "/env")]
