@@ -7,8 +7,8 @@ namespace LotDrive.Desktop.Rendering;
 /// Smooths the edges of the 3D world after it is drawn, for a window without multisampling: the world
 /// is drawn into a texture the window's size, then through a fast approximate anti-aliasing shader that
 /// blends along the edges it finds into a second one, which is copied to the window. On a software
-/// rasteriser this costs a small share of what 4× multisampling does, and thin lines stay smooth; the
-/// smoothed picture is kept, so a frame whose world has not changed shows it again at the cost of a copy.
+/// rasteriser this costs a small share of what 4× multisampling does, and thin lines stay smooth. Both
+/// textures are kept from frame to frame, so a frame draws and smooths again only the region that changed.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -113,10 +113,10 @@ internal sealed class EdgeSmoothing : IDisposable
     }
 
     /// <summary>
-    /// Smooths the region of the world texture into the picture that <see cref="Present"/> shows,
-    /// with the pixels round it whose smoothing reads it.
+    /// Smooths the region of the world texture into <see cref="Picture"/>, with the pixels round it
+    /// whose smoothing reads it; gives the region of the picture that was smoothed again.
     /// </summary>
-    public void End(PixelRegion region)
+    public PixelRegion End(PixelRegion region)
     {
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
@@ -132,10 +132,11 @@ internal sealed class EdgeSmoothing : IDisposable
         Rlgl.EnableColorBlend();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+        return reach;
     }
 
-    /// <summary>Copies the last smoothed picture to the window.</summary>
-    public void Present() => FramebufferBlit.ToWindow(_smoothed, _width, _height);
+    /// <summary>The last smoothed picture of the world.</summary>
+    public RenderTexture2D Picture => _smoothed;
 
     public void Dispose()
     {

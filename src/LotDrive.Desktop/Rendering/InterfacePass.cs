@@ -8,7 +8,9 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface over the world: every canvas in drawing order, each widget tree parent first
-/// and children in order, laid out in canvas units and scaled to the window's pixels.
+/// and children in order, laid out in canvas units and scaled to the window's pixels. The same walk can
+/// record its draw calls instead of making them (<see cref="SameAsBefore"/>), which tells whether the
+/// interface would draw what it drew the last time.
 /// </summary>
 internal sealed class InterfacePass : IDisposable
 {
@@ -41,6 +43,8 @@ internal sealed class InterfacePass : IDisposable
     private int _screenHeight;
     private float _shade = 1f;
     private float _fade = 1f;
+    private readonly DrawRecord _record = new();
+    private bool _recording;
 
     /// <summary>A button that cannot be clicked now is drawn this see-through.</summary>
     private const float DisabledOpacity = 0.5f;
@@ -55,7 +59,30 @@ internal sealed class InterfacePass : IDisposable
 
     public UiFont BoldFont => _bold;
 
-    public void Draw(Scene scene, Screen screen)
+    public void Draw(Scene scene, Screen screen) => Walk(scene, screen);
+
+    /// <summary>
+    /// Walks the interface recording its draw calls without drawing; true when they are the calls of
+    /// the walk before, number for number. Pictures seen for the first time are made now, outside the
+    /// drawing that follows.
+    /// </summary>
+    public bool SameAsBefore(Scene scene, Screen screen)
+    {
+        _record.Begin();
+        _recording = true;
+        try
+        {
+            Walk(scene, screen);
+        }
+        finally
+        {
+            _recording = false;
+        }
+
+        return _record.SameAsPrevious();
+    }
+
+    private void Walk(Scene scene, Screen screen)
     {
         _screenHeight = screen.height;
         Canvas.CollectInDrawOrder(scene, _canvases);
@@ -119,7 +146,7 @@ internal sealed class InterfacePass : IDisposable
 
         if (turned)
         {
-            Rlgl.PopMatrix();
+            EndTurn();
         }
 
         _shade = shade;
@@ -140,11 +167,31 @@ internal sealed class InterfacePass : IDisposable
         float degrees = 2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
         float x = canvasPivot.X * _scale;
         float y = _screenHeight - canvasPivot.Y * _scale;
+        if (_recording)
+        {
+            _record.Add(1);
+            _record.Add(x);
+            _record.Add(y);
+            _record.Add(degrees);
+            return true;
+        }
+
         Rlgl.PushMatrix();
         Rlgl.Translatef(x, y, 0f);
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
         Rlgl.Translatef(-x, -y, 0f);
         return true;
+    }
+
+    private void EndTurn()
+    {
+        if (_recording)
+        {
+            _record.Add(2);
+            return;
+        }
+
+        Rlgl.PopMatrix();
     }
 
     private void DrawFocusRing(Rect canvasRect)
@@ -154,6 +201,14 @@ internal sealed class InterfacePass : IDisposable
         var ring = new Rectangle(pixels.X - gap, pixels.Y - gap, pixels.Width + 2f * gap, pixels.Height + 2f * gap);
         // Wide buttons are pills; square ones (the HUD's) have rounded corners.
         float roundness = ring.Width > 1.5f * ring.Height ? 1f : 0.55f;
+        if (_recording)
+        {
+            _record.Add(3);
+            _record.Add(ring);
+            _record.Add(_scale);
+            return;
+        }
+
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 0, MathF.Max(2f, FocusRingWidth * _scale), FocusRingColor);
     }
 
@@ -213,7 +268,24 @@ internal sealed class InterfacePass : IDisposable
         if (texture is { } picture)
         {
             var source = new Rectangle(0f, 0f, picture.Width * share, picture.Height);
+            if (_recording)
+            {
+                _record.Add(4);
+                _record.Add((int)picture.Id);
+                _record.Add(source);
+                _record.Add(pixels);
+                _record.Add(color);
+                return;
+            }
+
             Raylib.DrawTexturePro(picture, source, pixels, Vector2.Zero, 0f, color);
+        }
+        else if (_recording)
+        {
+            _record.Add(5);
+            _record.Add(pixels);
+            _record.Add(radius);
+            _record.Add(color);
         }
         else
         {
@@ -242,6 +314,15 @@ internal sealed class InterfacePass : IDisposable
         float factor = ShadowBlur * _scale / ShadowTextureBlur;
         if (factor <= 0f)
         {
+            return;
+        }
+
+        if (_recording)
+        {
+            _record.Add(6);
+            _record.Add(panel);
+            _record.Add((int)alpha);
+            _record.Add(factor);
             return;
         }
 
@@ -291,7 +372,30 @@ internal sealed class InterfacePass : IDisposable
         {
             var line = _lines[i];
             float left = pixels.X + (pixels.Width - line.Width) * across;
-            font.DrawLine(codepoints.Span.Slice(line.Start, line.Length), new Vector2(MathF.Round(left), MathF.Round(top + i * size)), size, color);
+            var text = codepoints.Span.Slice(line.Start, line.Length);
+            var position = new Vector2(MathF.Round(left), MathF.Round(top + i * size));
+            if (_recording)
+            {
+                Record(text, font, position, size, color);
+                continue;
+            }
+
+            font.DrawLine(text, position, size, color);
+        }
+    }
+
+    private void Record(ReadOnlySpan<int> text, UiFont font, Vector2 position, float size, Color color)
+    {
+        _record.Add(7);
+        _record.Add(ReferenceEquals(font, _bold) ? 1 : 0);
+        _record.Add(position.X);
+        _record.Add(position.Y);
+        _record.Add(size);
+        _record.Add(color);
+        _record.Add(text.Length);
+        foreach (int codepoint in text)
+        {
+            _record.Add(codepoint);
         }
     }
 }

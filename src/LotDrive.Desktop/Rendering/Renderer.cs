@@ -19,6 +19,7 @@ public sealed class Renderer : IFrameRenderer
     private readonly InterfacePass _interfacePass;
     private readonly EdgeSmoothing? _smoothing;
     private readonly WorldFrame _lastWorld = new();
+    private readonly KeptFrame _kept = new();
     private readonly bool _redrawEveryFrame;
 
     /// <param name="smoothEdges">Smooth the world's edges after drawing it, for a window without multisampling.</param>
@@ -45,20 +46,25 @@ public sealed class Renderer : IFrameRenderer
         {
             _scenePass.PlaceShadows(_batcher);
             _scenePass.Draw(_batcher, _uploaded, _shader);
+            _interfacePass.Draw(_engine.Scene, _engine.Screen);
         }
         else
         {
-            DrawSmoothedWorld(_smoothing);
+            DrawKept(_smoothing);
         }
-
-        _interfacePass.Draw(_engine.Scene, _engine.Screen);
     }
 
-    /// <summary>Draws and smooths the part of the world that changed; shows the kept picture either way.</summary>
-    private void DrawSmoothedWorld(EdgeSmoothing smoothing)
+    /// <summary>
+    /// Draws and smooths the part of the world that changed, and the interface over it into the kept
+    /// frame: over the world's new pixels alone when the interface draws as before, over the whole window
+    /// when it changed. Shows the kept frame either way.
+    /// </summary>
+    private void DrawKept(EdgeSmoothing smoothing)
     {
         int width = Raylib_cs.Raylib.GetScreenWidth();
         int height = Raylib_cs.Raylib.GetScreenHeight();
+        // First, so pictures the interface shows for the first time are made before any drawing starts.
+        bool interfaceSame = _interfacePass.SameAsBefore(_engine.Scene, _engine.Screen);
         var blobs = _scenePass.PlaceShadows(_batcher);
         var region = _lastWorld.Changes(_batcher, blobs, width, height);
         if (_redrawEveryFrame || !smoothing.Holds(width, height))
@@ -70,14 +76,25 @@ public sealed class Renderer : IFrameRenderer
         {
             smoothing.Begin(width, height, region);
             _scenePass.Draw(_batcher, _uploaded, _shader);
-            smoothing.End(region);
+            region = smoothing.End(region);
         }
 
-        smoothing.Present();
+        if (region.IsEmpty && interfaceSame && _kept.Holds(width, height))
+        {
+            _kept.Present();
+            return;
+        }
+
+        // An interface that drew what it drew before is drawn again only over the world's new pixels.
+        _kept.Begin(smoothing.Picture, width, height, interfaceSame ? region : PixelRegion.Whole(width, height));
+        _interfacePass.Draw(_engine.Scene, _engine.Screen);
+        _kept.End();
+        _kept.Present();
     }
 
     public void Dispose()
     {
+        _kept.Dispose();
         _smoothing?.Dispose();
         _interfacePass.Dispose();
         _pictures.Dispose();

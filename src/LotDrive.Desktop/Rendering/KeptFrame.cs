@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// The finished picture of the window, world and interface, kept in a texture the window's size: a frame
+/// in which neither changed copies it to the window and draws nothing else.
+/// </summary>
+internal sealed class KeptFrame : IDisposable
+{
+    private RenderTexture2D _target;
+    private int _width;
+    private int _height;
+
+    public bool Holds(int width, int height) => width == _width && height == _height;
+
+    /// <summary>
+    /// Starts the picture again within a region from the world's, and draws what follows over it within
+    /// that region, until <see cref="End"/>; the rest keeps what it showed. A new size starts it whole.
+    /// </summary>
+    public void Begin(in RenderTexture2D world, int width, int height, PixelRegion region)
+    {
+        if (!Holds(width, height))
+        {
+            Release();
+            _target = Raylib.LoadRenderTexture(width, height);
+            (_width, _height) = (width, height);
+            region = PixelRegion.Whole(width, height);
+        }
+
+        FramebufferBlit.Between(world, _target, region, height);
+        Raylib.BeginTextureMode(_target);
+        Raylib.BeginScissorMode(region.Left, region.Top, region.Width, region.Height);
+    }
+
+    public void End()
+    {
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies the kept picture to the window.</summary>
+    public void Present() => FramebufferBlit.ToWindow(_target, _width, _height);
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (_width > 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _width = _height = 0;
+        }
+    }
+}
