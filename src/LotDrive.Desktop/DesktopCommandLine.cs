@@ -74,7 +74,7 @@ public sealed class DesktopCommandLine
 
     private readonly Option<bool> _stats = new("--stats")
     {
-        Description = "At exit, print one line of figures: frames, wall time, fps (median and 1 % low), CPU per frame",
+        Description = "At exit, print one line of figures: frames, wall time, fps (median and 1 % low), CPU per frame, time to the first frame, bytes allocated per frame",
     };
 
     private readonly Option<bool> _uncapped = new("--uncapped")
@@ -84,7 +84,7 @@ public sealed class DesktopCommandLine
 
     private readonly Option<bool> _redraw = new("--redraw")
     {
-        Description = "Draw the world every frame, also when nothing in it changed: the cost of a frame in which cars move (for measuring)",
+        Description = "Draw the whole world and the interface every frame, also when nothing changed: the most a frame costs (for measuring)",
     };
 
     private readonly RootCommand _root = new("LotDrive, a parking-lot puzzle.");

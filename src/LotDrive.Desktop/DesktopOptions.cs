@@ -31,7 +31,7 @@ public sealed record DesktopOptions
     /// <summary>Draws as fast as the machine allows instead of at the game's frame rate, for measuring.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Draws the world every frame even when nothing in it changed, to measure a frame in which cars move.</summary>
+    /// <summary>Draws the whole world and the interface every frame even when nothing changed, to measure the most a frame costs.</summary>
     public bool Redraw { get; init; }
 
     /// <summary>Levels to play with their stored answers; the run ends when the last is won or one is not.</summary>

@@ -6,7 +6,9 @@ namespace LotDrive.Desktop.Rendering;
 /// Draws the engine's scene into the open window: the 3D world through the first active camera, then
 /// the interface. Make it once the window is open, call <see cref="Draw"/> once per frame between
 /// BeginDrawing and EndDrawing, and dispose it before the window closes. Pictures are rendered the
-/// first time they are drawn, so a window the player never opens costs no memory.
+/// first time they are drawn, so a window the player never opens costs no memory. Where edges are
+/// smoothed after drawing (no graphics device), the world and the finished frame are kept from frame to
+/// frame and only what changed is drawn again.
 /// </summary>
 public sealed class Renderer : IFrameRenderer
 {
@@ -23,7 +25,7 @@ public sealed class Renderer : IFrameRenderer
     private readonly bool _redrawEveryFrame;
 
     /// <param name="smoothEdges">Smooth the world's edges after drawing it, for a window without multisampling.</param>
-    /// <param name="redrawEveryFrame">Draw the world every frame, also when it has not changed (for measuring).</param>
+    /// <param name="redrawEveryFrame">Draw the whole world and the interface every frame, also when nothing changed (for measuring).</param>
     public Renderer(Engine engine, bool smoothEdges = false, bool redrawEveryFrame = false)
     {
         _engine = engine;

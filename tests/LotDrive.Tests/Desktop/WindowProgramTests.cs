@@ -78,7 +78,18 @@ public sealed class WindowProgramTests : IDisposable
         var (exitCode, output, error) = DesktopProcess.Run("--headless", "--frames", "120", "--stats", "--data-dir", _data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
-        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start$", output.Trim());
+        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start, \d+ B allocated per frame$", output.Trim());
+    }
+
+    [Fact]
+    public void A_window_showing_a_board_at_rest_allocates_nothing_in_its_frames()
+    {
+        DesktopProcess.RequireDisplay();
+
+        var (exitCode, output, error) = DesktopProcess.Run("--no-host", "--time-scale", "4", "--seconds", "24", "--stats", "--data-dir", _data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        Assert.EndsWith(", 0 B allocated per frame", output.Trim());
     }
 
     public void Dispose() => TempFolder.Delete(_data);
