@@ -60,7 +60,7 @@ public static class WindowRun
     private static bool DrawFrame(IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        // The renderer covers every pixel (the sky, or its kept picture), so clearing first would only cost.
         renderer.Draw();
         card?.Draw(clock.Now);
         bool saved = screenshot is null || Screenshot.Save(screenshot);
