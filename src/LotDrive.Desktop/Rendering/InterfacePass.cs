@@ -14,10 +14,8 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal sealed class InterfacePass : IDisposable
 {
-    /// <summary>How far a panel's drop shadow spreads and how far it falls, in canvas units.</summary>
+    /// <summary>How far a panel's drop shadow spreads, in canvas units.</summary>
     private const float ShadowBlur = 22f;
-    private const float ShadowDrop = 10f;
-    private const float ShadowOpacity = 0.28f;
 
     /// <summary>A held button is drawn this much smaller and darker, so it reads as pushed in.</summary>
     private const float PressedScale = 0.94f;
@@ -26,11 +24,6 @@ internal sealed class InterfacePass : IDisposable
     /// <summary>The ring round a button chosen with the keyboard, in canvas units.</summary>
     private const float FocusRingGap = 12f;
     private const float FocusRingWidth = 8f;
-    private static readonly Color FocusRingColor = new(255, 210, 63, 255);
-
-    private const int ShadowTextureSize = 64;
-    private const float ShadowTextureBlur = 12f;
-    private const float ShadowTextureRadius = 14f;
 
     private readonly List<Canvas> _canvases = new();
     private readonly List<TextLine> _lines = new();
@@ -38,13 +31,11 @@ internal sealed class InterfacePass : IDisposable
     private readonly PictureBaker _pictures;
     private readonly UiFont _regular;
     private readonly UiFont _bold;
-    private readonly Texture2D _panelShadow;
+    private readonly InterfaceDrawing _drawing = new();
     private float _scale;
     private int _screenHeight;
     private float _shade = 1f;
     private float _fade = 1f;
-    private readonly DrawRecord _record = new();
-    private bool _recording;
 
     /// <summary>A button that cannot be clicked now is drawn this see-through.</summary>
     private const float DisabledOpacity = 0.5f;
@@ -54,7 +45,6 @@ internal sealed class InterfacePass : IDisposable
         _pictures = pictures;
         _regular = UiFont.Load(FontLocator.Find("sans"));
         _bold = UiFont.Load(FontLocator.Find("sans:bold"));
-        _panelShadow = Textures.FromPixels(SoftShapes.PanelShadow(ShadowTextureSize, ShadowTextureRadius, ShadowTextureBlur), ShadowTextureSize, ShadowTextureSize);
     }
 
     public UiFont BoldFont => _bold;
@@ -68,18 +58,18 @@ internal sealed class InterfacePass : IDisposable
     /// </summary>
     public bool SameAsBefore(Scene scene, Screen screen)
     {
-        _record.Begin();
-        _recording = true;
+        _drawing.Record.Begin();
+        _drawing.Recording = true;
         try
         {
             Walk(scene, screen);
         }
         finally
         {
-            _recording = false;
+            _drawing.Recording = false;
         }
 
-        return _record.SameAsPrevious();
+        return _drawing.Record.SameAsPrevious();
     }
 
     private void Walk(Scene scene, Screen screen)
@@ -104,7 +94,7 @@ internal sealed class InterfacePass : IDisposable
     {
         _regular.Dispose();
         _bold.Dispose();
-        Raylib.UnloadTexture(_panelShadow);
+        _drawing.Dispose();
     }
 
     private void DrawTree(GameObject widget, Rect parentRect, UISpace parentSpace)
@@ -146,7 +136,7 @@ internal sealed class InterfacePass : IDisposable
 
         if (turned)
         {
-            EndTurn();
+            _drawing.EndTurn();
         }
 
         _shade = shade;
@@ -167,31 +157,8 @@ internal sealed class InterfacePass : IDisposable
         float degrees = 2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
         float x = canvasPivot.X * _scale;
         float y = _screenHeight - canvasPivot.Y * _scale;
-        if (_recording)
-        {
-            _record.Add(1);
-            _record.Add(x);
-            _record.Add(y);
-            _record.Add(degrees);
-            return true;
-        }
-
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(x, y, 0f);
-        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
-        Rlgl.Translatef(-x, -y, 0f);
+        _drawing.Turn(x, y, degrees);
         return true;
-    }
-
-    private void EndTurn()
-    {
-        if (_recording)
-        {
-            _record.Add(2);
-            return;
-        }
-
-        Rlgl.PopMatrix();
     }
 
     private void DrawFocusRing(Rect canvasRect)
@@ -201,15 +168,7 @@ internal sealed class InterfacePass : IDisposable
         var ring = new Rectangle(pixels.X - gap, pixels.Y - gap, pixels.Width + 2f * gap, pixels.Height + 2f * gap);
         // Wide buttons are pills; square ones (the HUD's) have rounded corners.
         float roundness = ring.Width > 1.5f * ring.Height ? 1f : 0.55f;
-        if (_recording)
-        {
-            _record.Add(3);
-            _record.Add(ring);
-            _record.Add(_scale);
-            return;
-        }
-
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 0, MathF.Max(2f, FocusRingWidth * _scale), FocusRingColor);
+        _drawing.Ring(ring, roundness, MathF.Max(2f, FocusRingWidth * _scale));
     }
 
     private Color Shaded(Color32 color)
@@ -261,88 +220,18 @@ internal sealed class InterfacePass : IDisposable
         float radius = image.cornerRadius * MathF.Min(MathF.Abs(space.scale.X), MathF.Abs(space.scale.Y)) * _scale;
         if (image.dropShadow)
         {
-            DrawPanelShadow(pixels, color.A);
+            _drawing.PanelShadow(pixels, color.A, ShadowBlur, _scale);
         }
 
         var texture = image.sprite is { } sprite ? _pictures.TextureOf(sprite) : null;
         if (texture is { } picture)
         {
-            var source = new Rectangle(0f, 0f, picture.Width * share, picture.Height);
-            if (_recording)
-            {
-                _record.Add(4);
-                _record.Add((int)picture.Id);
-                _record.Add(source);
-                _record.Add(pixels);
-                _record.Add(color);
-                return;
-            }
-
-            Raylib.DrawTexturePro(picture, source, pixels, Vector2.Zero, 0f, color);
-        }
-        else if (_recording)
-        {
-            _record.Add(5);
-            _record.Add(pixels);
-            _record.Add(radius);
-            _record.Add(color);
+            _drawing.Picture(picture, new Rectangle(0f, 0f, picture.Width * share, picture.Height), pixels, color);
         }
         else
         {
-            DrawRounded(pixels, radius, color);
+            _drawing.Rounded(pixels, radius, color);
         }
-    }
-
-    private static void DrawRounded(Rectangle pixels, float radius, Color color)
-    {
-        float shortSide = MathF.Min(pixels.Width, pixels.Height);
-        if (radius < 0.5f || shortSide < 1f)
-        {
-            Raylib.DrawRectangleRec(pixels, color);
-            return;
-        }
-
-        Raylib.DrawRectangleRounded(pixels, MathF.Min(1f, 2f * radius / shortSide), 0, color);
-    }
-
-    /// <summary>
-    /// A blurred dark copy of the panel a little below it, drawn as a nine-slice of the soft shadow
-    /// picture scaled so its blur matches the canvas scale.
-    /// </summary>
-    private void DrawPanelShadow(Rectangle panel, byte alpha)
-    {
-        float factor = ShadowBlur * _scale / ShadowTextureBlur;
-        if (factor <= 0f)
-        {
-            return;
-        }
-
-        if (_recording)
-        {
-            _record.Add(6);
-            _record.Add(panel);
-            _record.Add((int)alpha);
-            _record.Add(factor);
-            return;
-        }
-
-        float grow = ShadowTextureBlur * factor;
-        var area = new Rectangle(panel.X - grow, panel.Y - grow + ShadowDrop * _scale, panel.Width + 2f * grow, panel.Height + 2f * grow);
-        int border = (int)(ShadowTextureBlur + ShadowTextureRadius);
-        var patch = new NPatchInfo
-        {
-            Source = new Rectangle(0f, 0f, ShadowTextureSize, ShadowTextureSize),
-            Left = border,
-            Top = border,
-            Right = border,
-            Bottom = border,
-            Layout = NPatchLayout.NinePatch,
-        };
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(factor, factor, 1f);
-        var scaled = new Rectangle(area.X / factor, area.Y / factor, area.Width / factor, area.Height / factor);
-        Raylib.DrawTextureNPatch(_panelShadow, patch, scaled, Vector2.Zero, 0f, new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * ShadowOpacity)));
-        Rlgl.PopMatrix();
     }
 
     private void DrawLabel(Text label, Rect canvasRect, UISpace space)
@@ -374,28 +263,7 @@ internal sealed class InterfacePass : IDisposable
             float left = pixels.X + (pixels.Width - line.Width) * across;
             var text = codepoints.Span.Slice(line.Start, line.Length);
             var position = new Vector2(MathF.Round(left), MathF.Round(top + i * size));
-            if (_recording)
-            {
-                Record(text, font, position, size, color);
-                continue;
-            }
-
-            font.DrawLine(text, position, size, color);
-        }
-    }
-
-    private void Record(ReadOnlySpan<int> text, UiFont font, Vector2 position, float size, Color color)
-    {
-        _record.Add(7);
-        _record.Add(ReferenceEquals(font, _bold) ? 1 : 0);
-        _record.Add(position.X);
-        _record.Add(position.Y);
-        _record.Add(size);
-        _record.Add(color);
-        _record.Add(text.Length);
-        foreach (int codepoint in text)
-        {
-            _record.Add(codepoint);
+            _drawing.Line(font, ReferenceEquals(font, _bold), text, position, size, color);
         }
     }
 }

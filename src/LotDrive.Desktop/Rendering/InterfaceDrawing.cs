@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// The interface's draw calls in window pixels, each made or, while <see cref="Recording"/>, only
+/// written down with its numbers in a <see cref="DrawRecord"/>: rounded shapes, pictures, soft drop
+/// shadows, lines of text, focus rings and turns. What is drawn and where is the interface pass's.
+/// </summary>
+internal sealed class InterfaceDrawing : IDisposable
+{
+    /// <summary>How far a panel's drop shadow falls, in canvas units, and how dark it is.</summary>
+    private const float ShadowDrop = 10f;
+    private const float ShadowOpacity = 0.28f;
+
+    private static readonly Color FocusRingColor = new(255, 210, 63, 255);
+
+    private const int ShadowTextureSize = 64;
+    private const float ShadowTextureBlur = 12f;
+    private const float ShadowTextureRadius = 14f;
+
+    // What each kind of call writes first in a record.
+    private const int TurnCall = 1;
+    private const int EndTurnCall = 2;
+    private const int RingCall = 3;
+    private const int PictureCall = 4;
+    private const int RoundedCall = 5;
+    private const int ShadowCall = 6;
+    private const int LineCall = 7;
+
+    private readonly Texture2D _panelShadow = Textures.FromPixels(SoftShapes.PanelShadow(ShadowTextureSize, ShadowTextureRadius, ShadowTextureBlur), ShadowTextureSize, ShadowTextureSize);
+
+    public DrawRecord Record { get; } = new();
+
+    /// <summary>While true, calls are written down and nothing is drawn.</summary>
+    public bool Recording { get; set; }
+
+    /// <summary>Turns what follows about a point until <see cref="EndTurn"/>; positive degrees turn counter-clockwise.</summary>
+    public void Turn(float x, float y, float degrees)
+    {
+        if (Recording)
+        {
+            Record.Add(TurnCall);
+            Record.Add(x);
+            Record.Add(y);
+            Record.Add(degrees);
+            return;
+        }
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(x, y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-x, -y, 0f);
+    }
+
+    public void EndTurn()
+    {
+        if (Recording)
+        {
+            Record.Add(EndTurnCall);
+            return;
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    public void Ring(Rectangle ring, float roundness, float width)
+    {
+        if (Recording)
+        {
+            Record.Add(RingCall);
+            Record.Add(ring);
+            Record.Add(roundness);
+            Record.Add(width);
+            return;
+        }
+
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 0, width, FocusRingColor);
+    }
+
+    public void Picture(Texture2D texture, Rectangle source, Rectangle pixels, Color color)
+    {
+        if (Recording)
+        {
+            Record.Add(PictureCall);
+            Record.Add((int)texture.Id);
+            Record.Add(source);
+            Record.Add(pixels);
+            Record.Add(color);
+            return;
+        }
+
+        Raylib.DrawTexturePro(texture, source, pixels, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>A filled rectangle with corners of the given radius in pixels.</summary>
+    public void Rounded(Rectangle pixels, float radius, Color color)
+    {
+        if (Recording)
+        {
+            Record.Add(RoundedCall);
+            Record.Add(pixels);
+            Record.Add(radius);
+            Record.Add(color);
+            return;
+        }
+
+        float shortSide = MathF.Min(pixels.Width, pixels.Height);
+        if (radius < 0.5f || shortSide < 1f)
+        {
+            Raylib.DrawRectangleRec(pixels, color);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(pixels, MathF.Min(1f, 2f * radius / shortSide), 0, color);
+    }
+
+    /// <summary>
+    /// A blurred dark copy of a panel a little below it, drawn as a nine-slice of the soft shadow
+    /// picture scaled so its blur matches the canvas scale.
+    /// </summary>
+    public void PanelShadow(Rectangle panel, byte alpha, float blur, float scale)
+    {
+        float factor = blur * scale / ShadowTextureBlur;
+        if (factor <= 0f)
+        {
+            return;
+        }
+
+        if (Recording)
+        {
+            Record.Add(ShadowCall);
+            Record.Add(panel);
+            Record.Add((int)alpha);
+            Record.Add(factor);
+            Record.Add(scale);
+            return;
+        }
+
+        float grow = ShadowTextureBlur * factor;
+        var area = new Rectangle(panel.X - grow, panel.Y - grow + ShadowDrop * scale, panel.Width + 2f * grow, panel.Height + 2f * grow);
+        int border = (int)(ShadowTextureBlur + ShadowTextureRadius);
+        var patch = new NPatchInfo
+        {
+            Source = new Rectangle(0f, 0f, ShadowTextureSize, ShadowTextureSize),
+            Left = border,
+            Top = border,
+            Right = border,
+            Bottom = border,
+            Layout = NPatchLayout.NinePatch,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(factor, factor, 1f);
+        var scaled = new Rectangle(area.X / factor, area.Y / factor, area.Width / factor, area.Height / factor);
+        Raylib.DrawTextureNPatch(_panelShadow, patch, scaled, Vector2.Zero, 0f, new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * ShadowOpacity)));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>One line of text from its top-left corner.</summary>
+    public void Line(UiFont font, bool bold, ReadOnlySpan<int> text, Vector2 position, float size, Color color)
+    {
+        if (!Recording)
+        {
+            font.DrawLine(text, position, size, color);
+            return;
+        }
+
+        Record.Add(LineCall);
+        Record.Add(bold ? 1 : 0);
+        Record.Add(position.X);
+        Record.Add(position.Y);
+        Record.Add(size);
+        Record.Add(color);
+        Record.Add(text.Length);
+        foreach (int codepoint in text)
+        {
+            Record.Add(codepoint);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_panelShadow);
+}
