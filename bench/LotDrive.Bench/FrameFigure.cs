@@ -15,6 +15,9 @@ public sealed class FrameFigure : IFigure
     private const int FramesPerRun = 600;
     private const int Rebuilds = 30;
     private const int WarmUpRebuilds = 200;
+
+    /// <summary>Long enough for the runtime to have optimised the rebuild's code, which it does in the background.</summary>
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     private const double FrameBudgetMs = 1000.0 / 120;
 
     public string Name => "frame";
@@ -22,11 +25,16 @@ public sealed class FrameFigure : IFigure
     public void Run(BenchContext context, TextWriter output)
     {
         var (level, grids) = context.Largest;
+        // The figures before this one leave the solver's heap behind, which the game never has.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         using var game = new HeadlessGame(level);
         var (idleMs, idleBytes) = MeasureIdle(game);
         var (moveMs, moveBytes) = MeasureMoves(game);
         double firstRebuildMs = TimeRebuild(game);
-        for (int i = 0; i < WarmUpRebuilds; i++)
+        int warmUps = 0;
+        for (var warming = Stopwatch.StartNew(); warming.Elapsed < WarmUp || warmUps < WarmUpRebuilds; warmUps++)
         {
             TimeRebuild(game);
         }
@@ -34,7 +42,7 @@ public sealed class FrameFigure : IFigure
         var (rebuildMs, rebuildBytes, afterMs) = MeasureRebuilds(game);
         output.WriteLine($"frame, idle: {idleMs:0.0000} ms median (target under 0.05 ms), {idleBytes:0} B allocated per frame (target 0) — level {level}, {game.Map.carItems.Count} cars");
         output.WriteLine($"frame, during a move: {moveMs:0.0000} ms median (target under 0.05 ms), {moveBytes:0} B allocated per frame (target under 256 B)");
-        output.WriteLine($"rebuild: {rebuildMs:0.000} ms median after {WarmUpRebuilds} warm-up rebuilds (target under 1 ms), the first {firstRebuildMs:0.000} ms, {rebuildBytes / 1024.0:0.0} KB allocated, slowest frame after it {afterMs:0.000} ms (budget {FrameBudgetMs:0.0} ms)");
+        output.WriteLine($"rebuild: {rebuildMs:0.000} ms median after {warmUps} warm-up rebuilds (target under 1 ms), the first {firstRebuildMs:0.000} ms, {rebuildBytes / 1024.0:0.0} KB allocated, slowest frame after it {afterMs:0.000} ms (budget {FrameBudgetMs:0.0} ms)");
     }
 
     private static (double Ms, double Bytes) MeasureIdle(HeadlessGame game)

@@ -6,7 +6,7 @@ namespace LotDrive.Bench;
 /// laptop's rasteriser) and unset. Three ways: the board at rest (12 s at four times the game's speed,
 /// so the loading popup is gone after its first 3.75 s); the level playing itself with its stored
 /// answer, as a player's taps would, at four times the speed; and with --redraw, where the whole world
-/// is drawn every frame as after a change of camera, light or window. Needs a display: run the
+/// and the interface are drawn every frame, as after a change of camera, light or window. Needs a display: run the
 /// benchmarks under xvfb-run.
 /// </summary>
 public sealed class WindowFigure : IFigure
@@ -28,7 +28,7 @@ public sealed class WindowFigure : IFigure
         {
             ("board at rest", ["--seconds", "48"]),
             ("playing itself", ["--autoplay", $"{level}-{level}"]),
-            ("world drawn whole every frame", ["--seconds", "48", "--redraw"]),
+            ("everything drawn every frame", ["--seconds", "48", "--redraw"]),
         };
         foreach (var (way, wayArgs) in ways)
         {
