@@ -6,8 +6,8 @@ namespace LotDrive.Bench;
 /// laptop's rasteriser) and unset. Three ways: the board at rest (12 s at four times the game's speed,
 /// so the loading popup is gone after its first 3.75 s); the level playing itself with its stored
 /// answer, as a player's taps would, at four times the speed; and with --redraw, where the whole world
-/// and the interface are drawn every frame, as after a change of camera, light or window. Needs a display: run the
-/// benchmarks under xvfb-run.
+/// and the interface are drawn every frame, as after a change of camera, light or window. Needs a
+/// display: run the benchmarks under xvfb-run.
 /// </summary>
 public sealed class WindowFigure : IFigure
 {

@@ -10,7 +10,8 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal sealed class InterfaceDrawing : IDisposable
 {
-    /// <summary>How far a panel's drop shadow falls, in canvas units, and how dark it is.</summary>
+    /// <summary>How far a panel's drop shadow spreads and falls, in canvas units, and how dark it is.</summary>
+    private const float ShadowBlur = 22f;
     private const float ShadowDrop = 10f;
     private const float ShadowOpacity = 0.28f;
 
@@ -118,11 +119,11 @@ internal sealed class InterfaceDrawing : IDisposable
 
     /// <summary>
     /// A blurred dark copy of a panel a little below it, drawn as a nine-slice of the soft shadow
-    /// picture scaled so its blur matches the canvas scale.
+    /// picture scaled so its blur matches the canvas scale (window pixels per canvas unit).
     /// </summary>
-    public void PanelShadow(Rectangle panel, byte alpha, float blur, float scale)
+    public void PanelShadow(Rectangle panel, byte alpha, float scale)
     {
-        float factor = blur * scale / ShadowTextureBlur;
+        float factor = ShadowBlur * scale / ShadowTextureBlur;
         if (factor <= 0f)
         {
             return;

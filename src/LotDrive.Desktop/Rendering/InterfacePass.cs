@@ -14,9 +14,6 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal sealed class InterfacePass : IDisposable
 {
-    /// <summary>How far a panel's drop shadow spreads, in canvas units.</summary>
-    private const float ShadowBlur = 22f;
-
     /// <summary>A held button is drawn this much smaller and darker, so it reads as pushed in.</summary>
     private const float PressedScale = 0.94f;
     private const float PressedShade = 0.82f;
@@ -220,7 +217,7 @@ internal sealed class InterfacePass : IDisposable
         float radius = image.cornerRadius * MathF.Min(MathF.Abs(space.scale.X), MathF.Abs(space.scale.Y)) * _scale;
         if (image.dropShadow)
         {
-            _drawing.PanelShadow(pixels, color.A, ShadowBlur, _scale);
+            _drawing.PanelShadow(pixels, color.A, _scale);
         }
 
         var texture = image.sprite is { } sprite ? _pictures.TextureOf(sprite) : null;

@@ -38,6 +38,11 @@ internal readonly record struct PixelRegion(int Left, int Top, int Right, int Bo
     /// </summary>
     public static PixelRegion Around(ReadOnlySpan<Vector3> points, in Matrix4x4 toClip, int width, int height)
     {
+        if (points.IsEmpty)
+        {
+            return Empty;
+        }
+
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         foreach (var point in points)
         {
@@ -53,9 +58,9 @@ internal readonly record struct PixelRegion(int Left, int Top, int Right, int Bo
             (top, bottom) = (MathF.Min(top, y), MathF.Max(bottom, y));
         }
 
-        if (points.IsEmpty || !float.IsFinite(left + right + top + bottom))
+        if (!float.IsFinite(left + right + top + bottom))
         {
-            return points.IsEmpty ? Empty : Whole(width, height);
+            return Whole(width, height);
         }
 
         // Rounded outwards: a pixel any part of the shape touches is inside.

@@ -22,21 +22,17 @@ internal sealed class WorldFrame
     private readonly Vector3[] _corners = new Vector3[8];
     private Setting _setting;
     private bool _remembered;
-    private bool _differs;
 
     /// <summary>The part of the window whose world looks different from last time; remembers how it looks now.</summary>
     public PixelRegion Changes(SceneBatcher batcher, IReadOnlyList<ShadowBlob> blobs, int width, int height)
     {
         var setting = Setting.Of(batcher, width, height);
         var whole = PixelRegion.Whole(width, height);
-        _differs = !_remembered || setting != _setting;
-        var region = _differs ? whole : ChangedGroups(batcher.Groups, setting, whole).Union(ChangedBlobs(blobs, setting, whole));
+        var region = !_remembered || setting != _setting
+            ? whole
+            : ChangedGroups(batcher.Groups, setting, whole).Union(ChangedBlobs(blobs, setting, whole));
         // Changes out of sight leave the region empty but are remembered all the same.
-        if (_differs)
-        {
-            Remember(batcher.Groups, blobs, setting);
-        }
-
+        Remember(batcher.Groups, blobs, setting);
         return region.Grown(Margin, width, height);
     }
 
@@ -44,7 +40,6 @@ internal sealed class WorldFrame
     {
         if (groups.Count != _groups.Count)
         {
-            _differs = true;
             return whole;
         }
 
@@ -55,13 +50,11 @@ internal sealed class WorldFrame
             var before = _groups[i];
             if (!ReferenceEquals(group, before.Group))
             {
-                _differs = true;
                 return whole;
             }
 
             if (group.Version != before.Version || group.World != before.World)
             {
-                _differs = true;
                 region = region.Union(Covered(before.Box, before.World, setting)).Union(Covered(BoxOf(group), group.World, setting));
             }
         }
@@ -73,7 +66,6 @@ internal sealed class WorldFrame
     {
         if (blobs.Count != _blobs.Count)
         {
-            _differs = true;
             return whole;
         }
 
@@ -82,7 +74,6 @@ internal sealed class WorldFrame
         {
             if (blobs[i] != _blobs[i])
             {
-                _differs = true;
                 region = region.Union(Covered(_blobs[i], setting)).Union(Covered(blobs[i], setting));
             }
         }
