@@ -15,7 +15,7 @@ public static class GenerateVerb
 
         if (!TryReadSize(request.Size, out int columns, out int rows))
         {
-            Console.Error.WriteLine($"--size \"{request.Size}\" is not COLUMNSxROWS, each 2 to {LotDrive.Game.LotLayout.MaxLine - 2 * LotFiller.MaxBand}");
+            Console.Error.WriteLine($"--size \"{request.Size}\" is not COLUMNSxROWS, each 2 to {LotLayout.MaxLine - 2 * LotFiller.MaxBand}");
             return Program.Usage;
         }
 

@@ -158,7 +158,7 @@ public sealed class LevelFramer : IDisposable
             for (int c = 0; c < columns; c++)
             {
                 var tile = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, "Bound");
-                tile.GetComponent<MeshRenderer>()!.size = new Vector3(CarItem.CellSize, 0.02f, CarItem.CellSize);
+                tile.GetComponent<MeshRenderer>()!.size = new Vector3(BoardGeometry.CellSize, 0.02f, BoardGeometry.CellSize);
                 anchor.AddChild(tile);
                 tile.transform.localPosition = CameraViewGizmo.CellCentre(r, c, rows, columns, CameraViewGizmo.FloorHeight);
             }

@@ -47,7 +47,7 @@ public sealed record LotShape(int Columns, int Rows, int Top, int Right, int Bot
             carGrid.Add(new List<int>(new int[MapColumns]));
             for (int c = 0; c < MapColumns; c++)
             {
-                floor[r][c] = road[r, c] ? MapControl.RoadCell : 0;
+                floor[r][c] = road[r, c] ? MapFormat.RoadMark : 0;
                 if (bound[r][c] == 0)
                 {
                     bound[r][c] = verges[random.Next(verges.Count)];

@@ -63,7 +63,7 @@ public static class SolveVerb
         return 0;
     }
 
-    private static LotDrive.Game.LevelGrids GridsOf(LevelFolder folder, int level)
+    private static LevelGrids GridsOf(LevelFolder folder, int level)
     {
         LevelFolder.TryReadGrids(folder.MapPath(level), out var grids, out _);
         return grids;

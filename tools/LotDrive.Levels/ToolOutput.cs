@@ -79,7 +79,7 @@ public static class ToolOutput
         json.WriteEndArray();
     }
 
-    private static void WriteCell(Utf8JsonWriter json, LotDrive.Platform.Vector2Int cell)
+    private static void WriteCell(Utf8JsonWriter json, Vector2Int cell)
     {
         json.WriteStartArray();
         json.WriteNumberValue(cell.x);

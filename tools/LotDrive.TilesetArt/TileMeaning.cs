@@ -23,7 +23,7 @@ internal readonly record struct TileMeaning(TileClass Class, string Description)
             return new(TileClass.Decor, DecorName(tileId) + " (neither lot nor road)");
         }
 
-        if (tileId == MapControl.RoadCell)
+        if (tileId == MapFormat.RoadMark)
         {
             return new(TileClass.RoadMark, "road cell: a car standing wholly on these has left the lot");
         }

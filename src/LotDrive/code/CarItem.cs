@@ -11,9 +11,6 @@ namespace LotDrive.Game;
 /// </summary>
 public sealed class CarItem : CarBase
 {
-    /// <summary>World units a car travels per cell at board scale 1.</summary>
-    public const float CellSize = 0.4f;
-
     // World vectors of the move animation: rows run along +z and columns along −x.
     private static readonly Vector3 WorldUp = new(0f, 0f, -1f);
     private static readonly Vector3 WorldDown = new(0f, 0f, 1f);
@@ -158,7 +155,7 @@ public sealed class CarItem : CarBase
         }
 
         isMove = true;
-        float distance = disUnit * CellSize * (LevelManager.Instance?.currentScale ?? 1f);
+        float distance = disUnit * BoardGeometry.CellSize * (LevelManager.Instance?.currentScale ?? 1f);
         Engine.Tweens.MoveTo(gameObject, transform.position + direction * distance, moveDuration)
             .SetEase(Ease.InOutQuad)
             .OnComplete(OnMoveComplete);

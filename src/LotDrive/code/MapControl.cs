@@ -12,8 +12,6 @@ namespace LotDrive.Game;
 /// </summary>
 public sealed class MapControl : Singleton<MapControl>
 {
-    /// <summary>The floor grid's mark of a road cell.</summary>
-    public const int RoadCell = 63;
 
     // Recorded car indexes of taps; absent until the first tap on a car.
     private List<int>? clickLevelhINT;
@@ -30,7 +28,7 @@ public sealed class MapControl : Singleton<MapControl>
     /// <summary>The bound grid; only its extent matters here.</summary>
     public List<List<int>> gameMaps { get; set; } = new();
 
-    /// <summary>The floor grid, where <see cref="RoadCell"/> marks a road cell.</summary>
+    /// <summary>The floor grid, where <see cref="MapFormat.RoadMark"/> marks a road cell.</summary>
     public List<List<int>> floorsEndMaps { get; set; } = new();
 
     /// <summary>The car indexes tapped so far, in tap order; empty until the first tap is recorded.</summary>

@@ -6,9 +6,6 @@ namespace LotDrive.Game;
 /// </summary>
 public sealed class MapLayers
 {
-    /// <summary>The largest width and height of a map, in cells; far above any lot a screen can show.</summary>
-    public const int MaxSide = 64;
-
     private readonly string _boundName;
 
     private MapLayers(string boundName) => _boundName = boundName;
@@ -75,15 +72,15 @@ public sealed class MapLayers
 
     /// <summary>
     /// What is wrong with a layer's size, or empty when it is one the game can build: width and height
-    /// from 1 to <see cref="MaxSide"/>, and exactly width × height values. Checked before any grid is
+    /// from 1 to <see cref="MapFormat.MaxSide"/>, and exactly width × height values. Checked before any grid is
     /// made, so a hostile size allocates nothing. The level tool reports the same text.
     /// </summary>
     public static string? SizeFault(string? layerName, int width, int height, int valueCount) =>
         RangeFault(layerName, width, height) ?? CountFault(layerName, width, height, valueCount);
 
     private static string? RangeFault(string? layerName, int width, int height) =>
-        width < 1 || height < 1 || width > MaxSide || height > MaxSide
-            ? $"layer \"{layerName}\" is {width} x {height}; width and height must be 1 to {MaxSide}"
+        width < 1 || height < 1 || width > MapFormat.MaxSide || height > MapFormat.MaxSide
+            ? $"layer \"{layerName}\" is {width} x {height}; width and height must be 1 to {MapFormat.MaxSide}"
             : null;
 
     // Called only on a size within range, so the product cannot overflow.

@@ -81,9 +81,9 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
             return;
         }
 
-        if (tileMap.width < 1 || tileMap.height < 1 || tileMap.width > MapLayers.MaxSide || tileMap.height > MapLayers.MaxSide)
+        if (tileMap.width < 1 || tileMap.height < 1 || tileMap.width > MapFormat.MaxSide || tileMap.height > MapFormat.MaxSide)
         {
-            Log.Error($"Tilemap preview: a map of {tileMap.width}x{tileMap.height} is not laid out; width and height must be 1 to {MapLayers.MaxSide}");
+            Log.Error($"Tilemap preview: a map of {tileMap.width}x{tileMap.height} is not laid out; width and height must be 1 to {MapFormat.MaxSide}");
             return;
         }
 

@@ -65,7 +65,7 @@ public sealed class BoardSurroundings : Component
         _boardPosition = transform.position;
         _boardScale = transform.lossyScale;
         float scale = MathF.Max(_boardScale.X, 1e-3f);
-        var layout = RoadLayout.Of(grid, (int)MathF.Ceiling(StreetLength / (FloorTiles.CellSize * scale)));
+        var layout = RoadLayout.Of(grid, (int)MathF.Ceiling(StreetLength / (BoardGeometry.CellSize * scale)));
 
         if (_marks is not null)
         {

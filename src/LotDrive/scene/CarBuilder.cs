@@ -12,7 +12,7 @@ namespace LotDrive.Content;
 /// </summary>
 internal sealed class CarBuilder
 {
-    public const float Cell = 0.4f;
+    public const float Cell = BoardGeometry.CellSize;
 
     /// <summary>Room left to the cell borders, so neighbouring cars read apart.</summary>
     public const float Gap = 0.03f;

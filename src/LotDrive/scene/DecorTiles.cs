@@ -20,7 +20,7 @@ internal static class DecorTiles
     private const float WaterLevel = -0.012f;
 
     // Bollards stand a third of a cell apart, so a row of cells keeps the spacing.
-    private const float BollardSpacing = FloorTiles.CellSize / 3f;
+    private const float BollardSpacing = BoardGeometry.CellSize / 3f;
 
     public static void Dress(GameObject tile, int kind)
     {
@@ -85,13 +85,13 @@ internal static class DecorTiles
     // A full-cell block, so neighbouring hedge cells grow into one hedge with a soft groove between them.
     private static void Hedge(GameObject tile)
     {
-        Parts.AddSolid(tile, "Hedge", PrimitiveShape.RoundedBox, Palette.Hedge, new Vector3(0f, (0.2f + FloorTiles.GroundLevel) / 2f, 0f), new Vector3(FloorTiles.CellSize, 0.2f - FloorTiles.GroundLevel, FloorTiles.CellSize));
+        Parts.AddSolid(tile, "Hedge", PrimitiveShape.RoundedBox, Palette.Hedge, new Vector3(0f, (0.2f + FloorTiles.GroundLevel) / 2f, 0f), new Vector3(BoardGeometry.CellSize, 0.2f - FloorTiles.GroundLevel, BoardGeometry.CellSize));
     }
 
     private static void Water(GameObject tile)
     {
         FloorTiles.AddBase(tile, Palette.Stone, WaterLevel - 0.004f);
-        FloorTiles.AddFlat(tile, "Water", PrimitiveShape.Box, Palette.Water, Vector3.Zero, Vector3.UnitX, FloorTiles.CellSize, FloorTiles.CellSize, WaterLevel - 0.004f, 0.004f);
+        FloorTiles.AddFlat(tile, "Water", PrimitiveShape.Box, Palette.Water, Vector3.Zero, Vector3.UnitX, BoardGeometry.CellSize, BoardGeometry.CellSize, WaterLevel - 0.004f, 0.004f);
         FloorTiles.AddFlat(tile, "Ripple", PrimitiveShape.Box, Palette.Foam, new Vector3(-0.06f, 0f, -0.07f), Vector3.UnitX, 0.12f, 0.01f, WaterLevel, 0.002f);
         FloorTiles.AddFlat(tile, "Ripple", PrimitiveShape.Box, Palette.Foam, new Vector3(0.07f, 0f, 0.08f), Vector3.UnitX, 0.09f, 0.01f, WaterLevel, 0.002f);
     }

@@ -8,7 +8,7 @@ namespace LotDrive.Content;
 /// </summary>
 public static class FloorKinds
 {
-    public const int Count = 47;
+    public const int Count = MapFormat.FloorKindCount;
     public const int FirstLot = 1;
     public const int FirstRoad = 17;
     public const int FirstDecor = 33;

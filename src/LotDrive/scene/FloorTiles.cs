@@ -10,7 +10,7 @@ namespace LotDrive.Content;
 /// </summary>
 public static class FloorTiles
 {
-    public const float CellSize = 0.4f;
+    public const float CellSize = BoardGeometry.CellSize;
     public const float HalfCell = CellSize / 2f;
 
     /// <summary>The board lays tiles 0.04 above the backdrops' ground, so a base this thick stands on it.</summary>

@@ -26,7 +26,7 @@ public static class RoadMarkings
     /// <summary>Streets are dashed this far out from the board, in world units; beyond, the asphalt runs on plain.</summary>
     public const float DashedReach = 8f;
 
-    private const float Cell = FloorTiles.CellSize;
+    private const float Cell = BoardGeometry.CellSize;
     private const float Surface = CameraViewGizmo.FloorHeight;
 
     /// <summary>Lays the streets and paints every mark under <paramref name="parent"/>, for a board root of scale <paramref name="boardScale"/>.</summary>

@@ -16,7 +16,7 @@ internal sealed class BoardFixture : IDisposable
     {
         Map = World.AddObject<MapControl>("MapControl").GetComponent<MapControl>()!;
         Map.gameMaps = Grid(floorRows, _ => LotTile);
-        Map.floorsEndMaps = Grid(floorRows, mark => mark == 'R' ? MapControl.RoadCell : 0);
+        Map.floorsEndMaps = Grid(floorRows, mark => mark == 'R' ? MapFormat.RoadMark : 0);
     }
 
     public TestWorld World { get; } = new();

@@ -80,8 +80,8 @@ public class MapFuzzTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(allocated < AllocationCeiling + 16L * text.Length, $"{allocated} bytes for a text of {text.Length}");
-        Assert.True(grids.Bound.Count <= MapLayers.MaxSide && grids.Car.Count <= MapLayers.MaxSide && grids.Floor.Count <= MapLayers.MaxSide);
-        Assert.All(grids.Bound, row => Assert.InRange(row.Count, 1, MapLayers.MaxSide));
+        Assert.True(grids.Bound.Count <= MapFormat.MaxSide && grids.Car.Count <= MapFormat.MaxSide && grids.Floor.Count <= MapFormat.MaxSide);
+        Assert.All(grids.Bound, row => Assert.InRange(row.Count, 1, MapFormat.MaxSide));
         return grids;
     }
 }

@@ -17,7 +17,7 @@ internal static class LevelText
         foreach (var row in rows)
         {
             bound.Add(row.Select(mark => mark switch { 'R' => FloorKinds.Road(0), '.' => FloorKinds.Lot(0), _ => 0 }).ToList());
-            floor.Add(row.Select(mark => mark == 'R' ? MapControl.RoadCell : 0).ToList());
+            floor.Add(row.Select(mark => mark == 'R' ? MapFormat.RoadMark : 0).ToList());
             car.Add(row.Select(_ => 0).ToList());
         }
 

@@ -117,7 +117,7 @@ public class ShippedLevelsTests
                 lot[r, c] = FloorKinds.IsLot(kind);
                 road[r, c] = FloorKinds.IsRoad(kind);
                 Assert.True(lot[r, c] || road[r, c] || FloorKinds.IsDecor(kind), $"level {level}: cell ({r}, {c}) has no floor kind");
-                Assert.Equal(road[r, c] ? MapControl.RoadCell : 0, grids.Floor[r][c]);
+                Assert.Equal(road[r, c] ? MapFormat.RoadMark : 0, grids.Floor[r][c]);
             }
         }
 

@@ -66,7 +66,7 @@ public class RulesCorePropertyTests
             {
                 Assert.Equal(BoardReport.CarsOf(core)[i].Cells, cars[i].carPosList);
                 var shift = cars[i].carPos - core.Layout.Car(i).Start;
-                var expected = origins[i] + new Vector3(-shift.y, 0f, shift.x) * CarItem.CellSize;
+                var expected = origins[i] + new Vector3(-shift.y, 0f, shift.x) * BoardGeometry.CellSize;
                 Assert.True(Vector3.Distance(expected, cars[i].transform.position) < 1e-4f, $"car {i}'s model is at {cars[i].transform.position}, its cells call for {expected}");
             }
 

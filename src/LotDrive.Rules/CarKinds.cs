@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// The sixteen car ids of the car grid. This table is the only place that knows them: every other

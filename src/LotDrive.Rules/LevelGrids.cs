@@ -1,4 +1,4 @@
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>The three grids of a level: car ids at front cells, floor tile kinds, and road cells (63).</summary>
 public sealed record LevelGrids(List<List<int>> Car, List<List<int>> Bound, List<List<int>> Floor)

@@ -1,6 +1,5 @@
-using LotDrive.Platform;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>One car of a <see cref="LotLayout"/>: its id, length, facing and the front cell it starts the level on.</summary>
 public readonly record struct LotCar(int Id, int Length, Direction Facing, Vector2Int Start)

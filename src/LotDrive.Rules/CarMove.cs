@@ -1,6 +1,5 @@
-using LotDrive.Platform;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// What one tap did: which car moved, from which front cell to which, and by which rule. A move is a

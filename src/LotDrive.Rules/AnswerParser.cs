@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>Reads an answer text ("2,0,4") into car indexes.</summary>
 public static class AnswerParser

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// What a search for a level's answer found: the taps of a shortest answer (car indexes, in order) when

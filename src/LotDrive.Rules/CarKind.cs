@@ -1,6 +1,5 @@
-using LotDrive.Platform;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// What one car id of the car grid stands for: how long the car is, which way it faces and the cells

@@ -1,6 +1,5 @@
-using LotDrive.Platform;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// A board after a run of taps: whether the lot is clear, after how many taps it was first clear

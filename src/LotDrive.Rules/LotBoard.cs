@@ -1,6 +1,5 @@
-using LotDrive.Platform;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// The rules of the game as a back end: a board (its <see cref="LotLayout"/> and where the cars stand,

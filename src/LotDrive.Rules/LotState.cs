@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// Where every car of a board stands: one byte per car, its front cell's index along its own line (a

@@ -1,4 +1,4 @@
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>The way a car faces on the grid. The values are stored in level data, so they never change.</summary>
 public enum Direction

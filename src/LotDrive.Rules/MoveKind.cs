@@ -1,4 +1,4 @@
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>Which of the three answers to a tap a move is.</summary>
 public enum MoveKind

@@ -1,6 +1,5 @@
-using LotDrive.Platform;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// What never changes while a level is played: the board's extent (the bound grid's rows and their
@@ -137,7 +136,7 @@ public sealed class LotLayout
         {
             for (int c = 0; c < floor[r].Count; c++)
             {
-                road[r * width + c] = floor[r][c] == MapControl.RoadCell;
+                road[r * width + c] = floor[r][c] == MapFormat.RoadMark;
             }
         }
 

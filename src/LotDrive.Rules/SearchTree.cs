@@ -1,4 +1,4 @@
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// The boards a search has reached, each with the fewest taps found to it so far, the board it came

@@ -1,4 +1,4 @@
-namespace LotDrive.Platform;
+namespace LotDrive.Rules;
 
 /// <summary>A pair of integers, such as a grid cell (x, y).</summary>
 public readonly record struct Vector2Int(int x, int y)

@@ -1,6 +1,5 @@
-using LotDrive.Platform;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>A car found in a level's car grid: its kind and its front cell.</summary>
 public readonly record struct CarPlacement(CarKind Kind, int Row, int Column)

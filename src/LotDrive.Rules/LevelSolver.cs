@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// Finds a shortest answer of a level — the fewest taps that clear the lot — and replays taps on a

@@ -1,4 +1,4 @@
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>How a search for an answer ended.</summary>
 public enum SolveOutcome

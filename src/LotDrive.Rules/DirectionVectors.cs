@@ -1,7 +1,6 @@
 using System.Numerics;
-using LotDrive.Platform;
 
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// The four direction tags that moves pass around as vectors, and the grid step of each direction.
