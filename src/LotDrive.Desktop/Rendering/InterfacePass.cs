@@ -37,14 +37,25 @@ internal sealed class InterfacePass : IDisposable
     /// <summary>A button that cannot be clicked now is drawn this see-through.</summary>
     private const float DisabledOpacity = 0.5f;
 
-    public InterfacePass(PictureBaker pictures)
+    public InterfacePass(PictureBaker pictures, ResourceStore resources)
     {
         _pictures = pictures;
-        _regular = UiFont.Load(FontLocator.Find("sans"));
-        _bold = UiFont.Load(FontLocator.Find("sans:bold"));
+        _regular = LoadShipped(resources, InterfaceFonts.Regular);
+        _bold = LoadShipped(resources, InterfaceFonts.Bold);
     }
 
     public UiFont BoldFont => _bold;
+
+    private static UiFont LoadShipped(ResourceStore resources, string face)
+    {
+        string? path = resources.Locate(face);
+        if (path is null)
+        {
+            Log.Warning($"Renderer: the font resource \"{face}\" is missing; the built-in font is used");
+        }
+
+        return UiFont.Load(path);
+    }
 
     public void Draw(Scene scene, Screen screen) => Walk(scene, screen);
 

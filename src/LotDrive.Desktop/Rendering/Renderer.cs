@@ -34,7 +34,7 @@ public sealed class Renderer : IFrameRenderer
         _shader = new LitShader();
         _scenePass = new ScenePass();
         _pictures = new PictureBaker(_shader);
-        _interfacePass = new InterfacePass(_pictures);
+        _interfacePass = new InterfacePass(_pictures, engine.Resources);
     }
 
     /// <summary>The interface's bold face, for what the window draws beside the scene.</summary>
