@@ -28,6 +28,10 @@ public static class CarKinds
         new(122, 4, Direction.Down),
     ];
 
+    /// <summary>The lowest and highest car id: the car tileset's tiles run from one to the other.</summary>
+    public const int FirstId = 64;
+    public const int LastId = 122;
+
     private static readonly Dictionary<int, CarKind> ById = Table.ToDictionary(static kind => kind.Id);
 
     /// <summary>Every kind, in the order of the table.</summary>

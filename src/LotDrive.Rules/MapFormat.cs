@@ -16,6 +16,12 @@ public static class MapFormat
     /// <summary>The widest and tallest map, in cells.</summary>
     public const int MaxSide = 64;
 
+    /// <summary>The level editor's tileset of floor kinds and the road mark, its tiles numbered from 1.</summary>
+    public const string TilesetFile = "lotdrive.tsj";
+
+    /// <summary>The level editor's tileset of cars, its tiles numbered from <see cref="CarKinds.FirstId"/>.</summary>
+    public const string CarTilesetFile = "lotdrive-cars.tsj";
+
     /// <summary>The most cars a map may hold.</summary>
     public const int MaxCars = LotState.Capacity;
 }

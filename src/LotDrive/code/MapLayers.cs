@@ -7,8 +7,12 @@ namespace LotDrive.Game;
 public sealed class MapLayers
 {
     private readonly string _boundName;
+    private bool _infinite;
 
     private MapLayers(string boundName) => _boundName = boundName;
+
+    /// <summary>How the map's stored words become the game's values.</summary>
+    public TileNumbering Numbering { get; private set; } = TileNumbering.Of(null);
 
     public Layer? Car { get; private set; }
 
@@ -19,7 +23,7 @@ public sealed class MapLayers
     /// <summary>Walks the layers in file order; a name that matches none of the three is skipped.</summary>
     public static MapLayers Select(TileMap map, string carName, string boundName, string floorName)
     {
-        var selected = new MapLayers(boundName);
+        var selected = new MapLayers(boundName) { Numbering = TileNumbering.Of(map.tilesets), _infinite = map.infinite };
         if (map.layers is null)
         {
             return selected;
@@ -56,6 +60,11 @@ public sealed class MapLayers
     /// </summary>
     public string? FindFault()
     {
+        if (_infinite)
+        {
+            return "the map is infinite (its layers are stored in chunks), which the game does not read; in Tiled, Map > Map Properties: untick Infinite";
+        }
+
         if (Bound is null)
         {
             return $"no \"{_boundName}\" layer";
@@ -66,9 +75,12 @@ public sealed class MapLayers
 
     /// <summary>The grids; call only when <see cref="FindFault"/> finds nothing. A missing car or floor layer gives an empty grid.</summary>
     public LevelGrids ToGrids() => new(
-        Car?.Get2DData() ?? new List<List<int>>(),
-        Bound!.Get2DData(),
-        Floor?.Get2DData() ?? new List<List<int>>());
+        Car?.Get2DData(Numbering.ValueOf) ?? new List<List<int>>(),
+        Bound!.Get2DData(Numbering.ValueOf),
+        Floor?.Get2DData(Numbering.ValueOf) ?? new List<List<int>>());
+
+    /// <summary>How many cells of the three layers carry flip flags or a tile of a tileset the game does not know.</summary>
+    public int UnreadTileCount() => CountUnread(Car) + CountUnread(Bound) + CountUnread(Floor);
 
     /// <summary>
     /// What is wrong with a layer's size, or empty when it is one the game can build: width and height
@@ -90,11 +102,19 @@ public sealed class MapLayers
         return valueCount != needed ? $"layer \"{layerName}\" holds {valueCount} values, {width} x {height} needs {needed}" : null;
     }
 
+    private int CountUnread(Layer? layer) =>
+        layer?.data.Count(word => TileNumbering.Flags(word) != 0 || Numbering.ForeignTileset(word) is not null) ?? 0;
+
     private static string? FaultOf(Layer? layer, Layer bound)
     {
         if (layer is null)
         {
             return null;
+        }
+
+        if (layer.DataFault is { } dataFault)
+        {
+            return $"layer \"{layer.name}\": {dataFault}";
         }
 
         if (RangeFault(layer.name, layer.width, layer.height) is { } fault)

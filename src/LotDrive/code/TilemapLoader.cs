@@ -70,7 +70,13 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         LogSizes(tileMap);
         var layers = MapLayers.Select(tileMap, car, bound, floor);
         var fault = layers.FindFault();
-        return fault is null ? layers.ToGrids() : Unreadable(path, fault);
+        if (fault is not null)
+        {
+            return Unreadable(path, fault);
+        }
+
+        WarnOfUnreadTiles(path, layers.UnreadTileCount());
+        return layers.ToGrids();
     }
 
     /// <summary>Lays the first layer of a map out as squares in the scene: 100 editor pixels make one unit, rows run along −z.</summary>
@@ -124,6 +130,15 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         Log.Info($"Tilemap Size: {tileMap.width}x{tileMap.height}");
         Log.Info($"Tile Size: {tileMap.tilewidth}x{tileMap.tileheight}");
         Log.Info($"Number of Layers: {tileMap.layers?.Count ?? 0}");
+    }
+
+    // The board still builds: a flag is dropped, a tile of another tileset reads as an empty cell.
+    private static void WarnOfUnreadTiles(string path, int count)
+    {
+        if (count > 0)
+        {
+            Log.Warning($"Level map {path}: {count} cells are flipped or turned in Tiled, or hold a tile of another tileset; they are read unturned, and other tilesets' tiles as empty cells (the level tool's validate names them)");
+        }
     }
 
     private static LevelGrids Unreadable(string path, string fault)

@@ -1,6 +1,9 @@
 namespace LotDrive.Game;
 
-/// <summary>A tileset entry of a map. The game uses none of it: cell values are taken as stored.</summary>
+/// <summary>
+/// A tileset entry of a map. The game reads which tileset it is (<see cref="source"/>, or the
+/// <see cref="name"/> of an embedded one) and its <see cref="firstgid"/>, to number the cells (<see cref="TileNumbering"/>).
+/// </summary>
 public sealed class Tileset
 {
     public int columns;
@@ -16,6 +19,9 @@ public sealed class Tileset
     public int margin;
 
     public string? name;
+
+    /// <summary>The tileset file of an external tileset, relative to the map.</summary>
+    public string? source;
 
     public int spacing;
 

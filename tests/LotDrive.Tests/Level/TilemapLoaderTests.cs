@@ -143,6 +143,117 @@ public class TilemapLoaderTests
         Assert.Empty(grids.Floor);
     }
 
+    // The layer 65, 0 / 66 (a car of one cell facing right, nothing, one facing down) in each form Tiled saves.
+    private static readonly int[] Cars = { 65, 0, 66, 0 };
+
+    public static TheoryData<string, string> StoredForms => new()
+    {
+        { "CSV", "\"data\": [65, 0, 66, 0]" },
+        { "base64", $"\"encoding\": \"base64\", \"data\": \"{Base64(Cars, null)}\"" },
+        { "base64 with zlib", $"\"data\": \"{Base64(Cars, "zlib")}\", \"encoding\": \"base64\", \"compression\": \"zlib\"" },
+        { "base64 with gzip", $"\"encoding\": \"base64\", \"compression\": \"gzip\", \"data\": \"{Base64(Cars, "gzip")}\"" },
+        { "flipped and turned tiles", $"\"data\": [{65u | TileNumbering.FlippedHorizontally}, 0, {66u | TileNumbering.FlippedDiagonally | TileNumbering.FlippedVertically}, 0]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredForms))]
+    public void Every_layer_format_Tiled_saves_gives_the_same_grid_and_flags_are_read_off(string form, string carData)
+    {
+        string car = $$"""{ "name": "car", "width": 2, "height": 2, {{carData}} }""";
+        using var resources = new LevelResources().Map(1, MapText(2, 2, LayerText("bound", 2, 2, new[] { 1, 1, 1, 1 }), car));
+        using var world = resources.StartWorld();
+        using var log = new LogCapture();
+
+        var grids = TilemapLoader.Instance!.ReadLevel(1);
+
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.True(grids.Car.Count == 2 && grids.Car[0].SequenceEqual([65, 0]) && grids.Car[1].SequenceEqual([66, 0]), form);
+        Assert.Equal(form.StartsWith("flipped", StringComparison.Ordinal) ? 1 : 0, log.Messages(LogLevel.Warning).Count());
+    }
+
+    public static TheoryData<string, int[], int[]> Numberings => new()
+    {
+        { """[{ "firstgid": 1, "source": "lotdrive.tsj" }]""", new[] { 17, 63, 65 }, new[] { 17, 63, 65 } },
+        { """[{ "firstgid": 5, "source": "lotdrive.tsj" }]""", new[] { 21, 67, 69 }, new[] { 17, 63, 65 } },
+        { """[{ "firstgid": 1, "source": "lotdrive.tsj" }, { "firstgid": 101, "source": "lotdrive-cars.tsj" }]""", new[] { 17, 63, 102 }, new[] { 17, 63, 65 } },
+        { """[{ "firstgid": 1, "source": "other.tsj" }, { "firstgid": 11, "source": "../level/lotdrive.tsj" }]""", new[] { 27, 3, 75 }, new[] { 17, 0, 65 } },
+        { """[{ "firstgid": 1, "name": "floor" }]""", new[] { 17, 63, 65 }, new[] { 17, 63, 65 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Numberings))]
+    public void Cells_are_numbered_from_the_firstgid_of_the_games_own_tilesets(string tilesets, int[] stored, int[] values)
+    {
+        var text = MapText(3, 1, LayerText("bound", 3, 1, stored)).Replace("\"tilesets\": []", $"\"tilesets\": {tilesets}");
+        using var resources = new LevelResources().Map(1, text);
+        using var world = resources.StartWorld();
+
+        Assert.Equal(values, TilemapLoader.Instance!.ReadLevel(1).Bound.Single());
+    }
+
+    public static TheoryData<string, string> UnreadableData => new()
+    {
+        { "\"encoding\": \"base64\", \"compression\": \"zstd\", \"data\": \"KLUv/SAQgQAAQQAAAAAAAEIAAAAAAAAA\"", "its data is compressed with zstd, which the game does not read; in Tiled, Map > Map Properties > Tile Layer Format" },
+        { "\"encoding\": \"base64\", \"data\": \"not base64!\"", "its data is not base64 text" },
+        { "\"encoding\": \"base64\", \"compression\": \"zlib\", \"data\": \"AAAA\"", "its data is not valid zlib data" },
+        { "\"encoding\": \"base64\", \"data\": \"QQAAAAA=\"", "its data holds 5 bytes, not a whole number of 4-byte tile ids" },
+        { "\"data\": [65, -1, 0, 0]", "value 2 of its data is -1, not a tile id" },
+        { "\"data\": \"65,0,66,0\"", "its data is stored as plain text, which the game does not read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableData))]
+    public void Layer_data_the_game_cannot_read_is_named_plainly_in_one_error(string carData, string fault)
+    {
+        string car = $$"""{ "name": "car", "width": 2, "height": 2, {{carData}} }""";
+        using var resources = new LevelResources().Map(1, MapText(2, 2, LayerText("bound", 2, 2, new[] { 1, 1, 1, 1 }), car));
+        using var world = resources.StartWorld();
+        using var log = new LogCapture();
+
+        var grids = TilemapLoader.Instance!.ReadLevel(1);
+
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("layer \"car\": " + fault, error);
+        Assert.Empty(grids.Bound);
+    }
+
+    [Fact]
+    public void An_infinite_map_is_refused_with_the_setting_to_change()
+    {
+        using var resources = new LevelResources().Map(1, MapText(1, 1, LayerText("bound", 1, 1, new[] { 1 })).Replace("\"infinite\": false", "\"infinite\": true"));
+        using var world = resources.StartWorld();
+        using var log = new LogCapture();
+
+        TilemapLoader.Instance!.ReadLevel(1);
+
+        Assert.Contains("untick Infinite", Assert.Single(log.Messages(LogLevel.Error)));
+    }
+
+    private static string Base64(int[] values, string? compression)
+    {
+        var bytes = values.SelectMany(value => BitConverter.GetBytes(value)).ToArray();
+        using var packed = new MemoryStream();
+        using (Stream stream = compression switch
+        {
+            "zlib" => new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true),
+            "gzip" => new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true),
+            _ => new MemoryStream(),
+        })
+        {
+            if (compression is null)
+            {
+                packed.Write(bytes);
+            }
+            else
+            {
+                stream.Write(bytes);
+            }
+        }
+
+        return Convert.ToBase64String(packed.ToArray());
+    }
+
+
     [Fact]
     public void The_preview_lays_the_first_layer_out_as_squares_one_unit_per_hundred_pixels()
     {
