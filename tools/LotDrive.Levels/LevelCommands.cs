@@ -21,6 +21,7 @@ public static class LevelCommands
         root.Subcommands.Add(Generate(resources));
         root.Subcommands.Add(Frame(resources));
         root.Subcommands.Add(Render(resources));
+        ExitCodeHelp.AddTo(root);
         return root;
     }
 
@@ -35,7 +36,8 @@ public static class LevelCommands
 
     private static Command Solve(Option<string?> resources)
     {
-        var map = new Argument<string?>("MAP") { Description = "A map file, or a level number of the resources", Arity = ArgumentArity.ZeroOrOne };
+        var map = MapArgument<string?>();
+        map.Arity = ArgumentArity.ZeroOrOne;
         var all = new Option<bool>("--all") { Description = "Solve every level and rewrite level_hints.json with the answers" };
         var curve = new Option<string?>("--curve") { Description = "With --all, also write the measured difficulty of every level to this Markdown file", HelpName = "FILE" };
         var command = new Command("solve", "Print the fewest taps that win a level: {\"taps\":[…],\"count\":N,\"states\":S,\"ms\":T}");
@@ -57,7 +59,7 @@ public static class LevelCommands
 
     private static Command Play(Option<string?> resources)
     {
-        var map = new Argument<string>("MAP") { Description = "A map file, or a level number of the resources" };
+        var map = MapArgument<string>();
         var taps = new Option<string>("--taps") { Description = "Car indexes to tap in order, e.g. 2,0,1", HelpName = "LIST", DefaultValueFactory = _ => "" };
         var command = new Command("play", "Tap cars with the game's rules, each move completed before the next, and print the board as JSON");
         command.Arguments.Add(map);
@@ -98,12 +100,38 @@ public static class LevelCommands
 
     private static Command Render(Option<string?> resources)
     {
-        var map = new Argument<string>("MAP") { Description = "A map file, or a level number of the resources" };
+        var map = MapArgument<string>();
         var output = new Argument<string>("OUT") { Description = "The PNG file to write" };
+        output.Validators.Add(result => NeedsFolder(result, result.GetValueOrDefault<string>()));
         var command = new Command("render", "Draw a top-down picture of a level");
         command.Arguments.Add(map);
         command.Arguments.Add(output);
         command.SetAction(result => RenderVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(map)!, result.GetValue(output)!));
         return command;
+    }
+
+    /// <summary>A MAP argument: a level number of the resources, or a map file that is there.</summary>
+    private static Argument<T> MapArgument<T>()
+    {
+        var map = new Argument<T>("MAP") { Description = "A map file, or a level number of the resources" };
+        map.Validators.Add(result =>
+        {
+            string? value = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+            if (value is not null && !File.Exists(value) && !int.TryParse(value, out _))
+            {
+                result.AddError($"no map file \"{value}\"");
+            }
+        });
+        return map;
+    }
+
+    /// <summary>A file to write must go into a folder that is there.</summary>
+    private static void NeedsFolder(System.CommandLine.Parsing.SymbolResult result, string? path)
+    {
+        string? folder = string.IsNullOrEmpty(path) ? null : Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null && !Directory.Exists(folder))
+        {
+            result.AddError($"no folder \"{folder}\" to write {Path.GetFileName(path)} into");
+        }
     }
 }

@@ -15,16 +15,23 @@ public sealed partial class LevelFolder
     public const string ViewSettingsFile = "level_pos.json";
     public const string HintsFile = "level_hints.json";
 
-    public LevelFolder(string root) => Root = Path.GetFullPath(root);
+    private readonly Lazy<string> _root;
 
-    public string Root { get; }
+    public LevelFolder(string root) => _root = new Lazy<string>(Path.GetFullPath(root));
 
-    /// <summary>The given folder, or the repository's resources.</summary>
-    public static LevelFolder Locate(string? given)
+    private LevelFolder(Func<string> find) => _root = new Lazy<string>(find);
+
+    /// <summary>The folder; found at first use, so a verb given a map file needs no repository.</summary>
+    public string Root => _root.Value;
+
+    /// <summary>The given folder, or the repository's resources; either is looked for only when a verb needs it.</summary>
+    public static LevelFolder Locate(string? given) => new(() => Find(given));
+
+    private static string Find(string? given)
     {
         if (!string.IsNullOrEmpty(given))
         {
-            return new LevelFolder(given);
+            return Directory.Exists(given) ? Path.GetFullPath(given) : throw new UsageFault($"no resources folder \"{given}\"");
         }
 
         for (var at = new DirectoryInfo(Directory.GetCurrentDirectory()); at is not null; at = at.Parent)
@@ -32,11 +39,11 @@ public sealed partial class LevelFolder
             string resources = Path.Combine(at.FullName, "src", "LotDrive", "Resources");
             if (File.Exists(Path.Combine(at.FullName, "LotDrive.slnx")) && Directory.Exists(resources))
             {
-                return new LevelFolder(resources);
+                return resources;
             }
         }
 
-        throw new DirectoryNotFoundException("No resources folder: give one with --resources, or run inside the repository.");
+        throw new UsageFault("no resources folder: give one with --resources DIR, name a map file instead of a level number, or run inside the repository");
     }
 
     public string MapPath(int level) => Path.Combine(Root, "level", "map-" + level.ToString(CultureInfo.InvariantCulture) + ".json");

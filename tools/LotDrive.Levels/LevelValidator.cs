@@ -91,7 +91,7 @@ public sealed class LevelValidator
             }
         }
 
-        foreach (string fault in CarFaults(grids))
+        foreach (string fault in CarFaults(grids).Concat(MapCellChecks.Of(map, grids)))
         {
             yield return fault;
         }
