@@ -15,6 +15,7 @@ public static class LevelCommands
         };
         var root = new RootCommand("The LotDrive level tool: check, solve, play, make, frame and draw levels.");
         root.Options.Add(resources);
+        root.Subcommands.Add(New(resources));
         root.Subcommands.Add(Validate(resources));
         root.Subcommands.Add(Solve(resources));
         root.Subcommands.Add(Play(resources));
@@ -23,6 +24,33 @@ public static class LevelCommands
         root.Subcommands.Add(Render(resources));
         ExitCodeHelp.AddTo(root);
         return root;
+    }
+
+    private static Command New(Option<string?> resources)
+    {
+        var level = new Argument<int>("LEVEL") { Description = "The number of the new level: writes level/map-LEVEL.json and its entry of level_pos.json" };
+        var size = new Option<string>("--size") { Description = "The lot's size in cells, columns x rows", HelpName = "CxR", Required = true };
+        var road = new Option<int>("--road") { Description = $"Cells of road on each side of the lot, 2 to {LotFiller.MaxBand} (at least as long as the cars that leave that way)", DefaultValueFactory = _ => NewVerb.DefaultRoad };
+        var force = new Option<bool>("--force") { Description = "Replace the map if the level has one" };
+        var command = new Command("new", "Make an empty lot with its roads, verges and view settings, ready to fill with cars in Tiled");
+        command.Arguments.Add(level);
+        command.Options.Add(size);
+        command.Options.Add(road);
+        command.Options.Add(force);
+        level.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("LEVEL is a level number from 1");
+            }
+        });
+        command.SetAction(result =>
+        {
+            int band = result.GetValue(road);
+            var (columns, rows) = NewVerb.ReadSize(result.GetValue(size)!, band);
+            return NewVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(level), columns, rows, result.GetValue(road), result.GetValue(force));
+        });
+        return command;
     }
 
     private static Command Validate(Option<string?> resources)
