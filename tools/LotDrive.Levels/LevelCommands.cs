@@ -22,6 +22,7 @@ public static class LevelCommands
         root.Subcommands.Add(Generate(resources));
         root.Subcommands.Add(Frame(resources));
         root.Subcommands.Add(Render(resources));
+        root.Subcommands.Add(Retile(resources));
         ExitCodeHelp.AddTo(root);
         return root;
     }
@@ -135,6 +136,15 @@ public static class LevelCommands
         command.Arguments.Add(map);
         command.Arguments.Add(output);
         command.SetAction(result => RenderVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(map)!, result.GetValue(output)!));
+        return command;
+    }
+
+    private static Command Retile(Option<string?> resources)
+    {
+        var maps = new Argument<string[]>("MAP") { Description = "Map files or level numbers; none: every map of the resources", Arity = ArgumentArity.ZeroOrMore };
+        var command = new Command("retile", "Rewrite maps in the tool's current form: lot and road tiles picked from their neighbours (roads facing the way traffic runs), the game's tilesets; cars, road marks and decor stay");
+        command.Arguments.Add(maps);
+        command.SetAction(result => RetileVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(maps) ?? []));
         return command;
     }
 

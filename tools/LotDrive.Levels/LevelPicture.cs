@@ -14,6 +14,9 @@ public static class LevelPicture
 {
     public const int Cell = 32;
 
+    // The game's own interface face, shipped beside the binaries, so a picture looks the same on every machine.
+    private static readonly SKTypeface Face = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "Resources", "fonts", "DejaVuSans-Bold.ttf")) ?? SKTypeface.Default;
+
     private static readonly SKColor[] LengthColours = [new(236, 88, 72), new(56, 142, 232), new(246, 178, 40), new(132, 88, 200)];
 
     public static byte[] Png(LevelGrids grids)
@@ -23,11 +26,12 @@ public static class LevelPicture
         using var surface = SKSurface.Create(new SKImageInfo(Math.Max(columns, 1) * Cell, Math.Max(rows, 1) * Cell));
         var canvas = surface.Canvas;
         canvas.Clear(Colour(Palette.Grass));
+        var roads = RoadLayout.Of(grids.Bound, 0);
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)
             {
-                DrawFloor(canvas, grids.Bound[r][c], r, c);
+                DrawFloor(canvas, grids.Bound[r][c], roads[r, c], r, c);
             }
         }
 
@@ -42,7 +46,7 @@ public static class LevelPicture
         return data.ToArray();
     }
 
-    private static void DrawFloor(SKCanvas canvas, int kind, int row, int column)
+    private static void DrawFloor(SKCanvas canvas, int kind, RoadFlow flow, int row, int column)
     {
         var cell = SKRect.Create(column * Cell, row * Cell, Cell, Cell);
         var colour = FloorKinds.IsLot(kind) ? Palette.LotAsphalt : FloorKinds.IsRoad(kind) ? Palette.RoadAsphalt
@@ -56,9 +60,9 @@ public static class LevelPicture
         {
             DrawSides(canvas, cell, sides, paint);
         }
-        else if (FloorKinds.IsRoad(kind))
+        else if (flow != RoadFlow.Junction && FloorKinds.IsRoad(kind))
         {
-            DrawLaneMark(canvas, cell, sides, paint);
+            DrawLaneMark(canvas, cell, flow, paint);
         }
     }
 
@@ -70,11 +74,10 @@ public static class LevelPicture
         if ((sides & FloorKinds.Left) != 0) canvas.DrawLine(cell.Left, cell.Top, cell.Left, cell.Bottom, paint);
     }
 
-    // A dash along the way the road runs.
-    private static void DrawLaneMark(SKCanvas canvas, SKRect cell, int sides, SKPaint paint)
+    // A dash along the way the game's traffic runs there (from the whole map, as the game draws it, not the tile's connections).
+    private static void DrawLaneMark(SKCanvas canvas, SKRect cell, RoadFlow flow, SKPaint paint)
     {
-        bool upDown = (sides & (FloorKinds.Top | FloorKinds.Bottom)) != 0;
-        if (upDown)
+        if (flow == RoadFlow.UpDown)
         {
             canvas.DrawLine(cell.MidX, cell.Top + 8, cell.MidX, cell.Bottom - 8, paint);
         }
@@ -92,7 +95,7 @@ public static class LevelPicture
         using var fill = new SKPaint { Color = LengthColours[Math.Clamp(car.Cells.Count - 1, 0, 3)], IsAntialias = true };
         canvas.DrawRoundRect(body, 7, 7, fill);
         DrawHeadlights(canvas, car, body);
-        using var font = new SKFont(SKTypeface.Default, 14);
+        using var font = new SKFont(Face, 14);
         using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
         var front = car.FrontCell;
         canvas.DrawText(car.Index.ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -6,12 +6,13 @@ namespace LotDrive.Levels;
 
 /// <summary>
 /// Writes a level's grids as a map the Tiled editor opens: orthogonal, 32-pixel tiles, the layers
-/// "bound", "car" and "floor" as plain arrays laid out one map row per line, and the game's tileset
-/// "lotdrive.tsj" from gid 1 (floor kinds 1–47, road mark 63, car ids from 64).
+/// "bound", "car" and "floor" as plain arrays laid out one map row per line, and the game's tilesets,
+/// each from the gid of its first value so that the stored numbers are the game's: "lotdrive.tsj" from
+/// gid 1 (floor kinds 1–47, road mark 63) and "lotdrive-cars.tsj" from gid 64 (the car ids, each tile a
+/// picture of the whole car).
 /// </summary>
 public static class MapFile
 {
-    public const string Tileset = "lotdrive.tsj";
     public const int TileSize = 32;
 
     public static string Write(LevelGrids grids)
@@ -37,7 +38,8 @@ public static class MapFile
         text.Append("  \"renderorder\": \"right-down\",\n");
         text.Append("  \"tiledversion\": \"1.10.2\",\n");
         text.Append(Invariant($"  \"tileheight\": {TileSize},\n"));
-        text.Append(Invariant($"  \"tilesets\": [\n    {{\n      \"firstgid\": 1,\n      \"source\": \"{Tileset}\"\n    }}\n  ],\n"));
+        text.Append(Invariant($"  \"tilesets\": [\n    {{\n      \"firstgid\": 1,\n      \"source\": \"{MapFormat.TilesetFile}\"\n    }},\n"));
+        text.Append(Invariant($"    {{\n      \"firstgid\": {CarKinds.FirstId},\n      \"source\": \"{MapFormat.CarTilesetFile}\"\n    }}\n  ],\n"));
         text.Append(Invariant($"  \"tilewidth\": {TileSize},\n"));
         text.Append("  \"type\": \"map\",\n");
         text.Append("  \"version\": \"1.10\",\n");

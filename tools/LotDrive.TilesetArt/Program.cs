@@ -1,13 +1,10 @@
 using LotDrive.TilesetArt;
 
-// Draws the tileset that lets the Tiled editor open the level maps: the picture lotdrive-tiles.png and
-// the tileset lotdrive.tsj, written into the given folder (by default the maps' folder, when run from
-// the repository's top folder):
-//   dotnet run --project tools/LotDrive.TilesetArt [-- FOLDER]
-const int tileCount = 128;
-const int columns = 16;
-const string imageFile = "lotdrive-tiles.png";
-
+// Draws the tilesets that let the Tiled editor open the level maps, into the given folder (by default
+// the maps' folder, when run from the repository's top folder):
+//   dotnet run -c Release --project tools/LotDrive.TilesetArt [-- FOLDER]
+// lotdrive.tsj (lotdrive-tiles.png): floor kinds 1–47 and the road mark 63, one 32-pixel tile each;
+// lotdrive-cars.tsj (lotdrive-cars.png): car ids 64–122, each a picture of the whole car.
 string folder = args.Length > 0 ? args[0] : Path.Combine("src", "LotDrive", "Resources", "level");
 if (!Directory.Exists(folder))
 {
@@ -15,14 +12,21 @@ if (!Directory.Exists(folder))
     return 1;
 }
 
-var canvas = new Canvas(columns * TileArt.Size, (tileCount + columns - 1) / columns * TileArt.Size);
-for (int value = 1; value <= tileCount; value++)
-{
-    int slot = value - 1;
-    TileArt.Draw(canvas, value, slot % columns * TileArt.Size, slot / columns * TileArt.Size);
-}
-
-File.WriteAllBytes(Path.Combine(folder, imageFile), PngFile.Encode(canvas));
-File.WriteAllText(Path.Combine(folder, "lotdrive.tsj"), TilesetFile.Write("lotdrive", imageFile, tileCount, columns));
-Console.WriteLine($"wrote {imageFile} and lotdrive.tsj into {folder}");
+var floor = new TilesetFile.Sheet("lotdrive", "lotdrive-tiles.png", FirstValue: 1, TileCount: MapFormat.RoadMark, Columns: 16, TileArt.Size);
+var cars = new TilesetFile.Sheet("lotdrive-cars", "lotdrive-cars.png", CarKinds.FirstId, CarKinds.LastId - CarKinds.FirstId + 1, Columns: 8, CarArt.Size, CarArt.OffsetX, CarArt.OffsetY);
+Write(floor, TileArt.Draw);
+Write(cars, CarArt.Draw);
 return 0;
+
+void Write(TilesetFile.Sheet sheet, Action<Canvas, int, int, int> draw)
+{
+    using var canvas = new Canvas(sheet.Columns * sheet.TileSize, sheet.Rows * sheet.TileSize);
+    for (int slot = 0; slot < sheet.TileCount; slot++)
+    {
+        draw(canvas, sheet.FirstValue + slot, slot % sheet.Columns * sheet.TileSize, slot / sheet.Columns * sheet.TileSize);
+    }
+
+    File.WriteAllBytes(Path.Combine(folder, sheet.ImageFile), canvas.Png());
+    File.WriteAllText(Path.Combine(folder, sheet.Name + ".tsj"), TilesetFile.Write(sheet));
+    Console.WriteLine($"wrote {sheet.ImageFile} and {sheet.Name}.tsj into {folder}");
+}

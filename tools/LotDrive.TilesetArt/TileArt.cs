@@ -7,8 +7,8 @@ namespace LotDrive.TilesetArt;
 /// <summary>
 /// Draws one tile of the tileset into its 32 × 32 slot, in the game's ground colours: lot with pale
 /// curbs on its curb sides, road with lane dashes toward the sides it goes on to, each decor kind as
-/// what stands on it seen from above, the road mark as a see-through yellow sign, cars as arrows
-/// (colour and dots give the length), the rest plain.
+/// what stands on it seen from above, the road mark as a see-through yellow sign, the rest plain
+/// (the cars have a tileset of their own, <see cref="CarArt"/>).
 /// </summary>
 internal static class TileArt
 {
@@ -20,7 +20,6 @@ internal static class TileArt
     private static readonly Color32 Plain = Color32.FromHex("#c9c9c9");
     private static readonly Color32 PlainEdge = Color32.FromHex("#a3a3a3");
     private static readonly Color32 White = Color32.White;
-    private static readonly Color32[] CarBody = [Color32.FromHex("#3fa34d"), Color32.FromHex("#2f80ed"), Color32.FromHex("#f2994a"), Color32.FromHex("#e0474c")];
 
     public static void Draw(Canvas canvas, int tileId, int left, int top)
     {
@@ -38,10 +37,6 @@ internal static class TileArt
                 break;
             case TileClass.RoadMark:
                 DrawRoadMark(tile);
-                break;
-            case TileClass.Car:
-                CarKinds.TryGet(tileId, out var kind);
-                DrawCar(tile, kind!);
                 break;
             default:
                 tile.Rect(0, 0, Size, Size, PlainEdge);
@@ -224,22 +219,6 @@ internal static class TileArt
 
         tile.Disc(16, 16, 6, LaneMark);
         tile.Disc(16, 16, 3, Palette.RoadAsphalt);
-    }
-
-    // Drawn facing right in its own frame (u toward the front, v across) and turned to the car's facing.
-    private static void DrawCar(TileSlot tile, CarKind kind)
-    {
-        var car = tile.Facing(kind.Direction);
-        var body = CarBody[kind.Length - 1];
-        car.Rect(3, 3, 26, 26, body.Scaled(0.7f));
-        car.Rect(4, 4, 24, 24, body);
-        car.Triangle((29, 16), (16, 6), (16, 26), White);
-        const int dot = 3, gap = 2;
-        int span = kind.Length * (dot + gap) - gap;
-        for (int i = 0; i < kind.Length; i++)
-        {
-            car.Rect(7, 16 - span / 2 + i * (dot + gap), dot, dot, White);
-        }
     }
 
     private static IEnumerable<int> Sides(int flags)

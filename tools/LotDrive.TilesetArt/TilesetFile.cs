@@ -9,25 +9,38 @@ namespace LotDrive.TilesetArt;
 /// </summary>
 internal static class TilesetFile
 {
-    public static string Write(string name, string imageFile, int tileCount, int columns)
+    /// <summary>A tileset's picture: its tiles stand for the values from <see cref="FirstValue"/> on; Tiled moves each by the offset.</summary>
+    public sealed record Sheet(string Name, string ImageFile, int FirstValue, int TileCount, int Columns, int TileSize, int OffsetX = 0, int OffsetY = 0)
+    {
+        public int Rows => (TileCount + Columns - 1) / Columns;
+    }
+
+    public static string Write(Sheet sheet)
     {
         using var text = new MemoryStream();
         using (var json = new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true }))
         {
-            int rows = (tileCount + columns - 1) / columns;
             json.WriteStartObject();
-            json.WriteNumber("columns", columns);
-            json.WriteString("image", imageFile);
-            json.WriteNumber("imageheight", rows * TileArt.Size);
-            json.WriteNumber("imagewidth", columns * TileArt.Size);
+            json.WriteNumber("columns", sheet.Columns);
+            json.WriteString("image", sheet.ImageFile);
+            json.WriteNumber("imageheight", sheet.Rows * sheet.TileSize);
+            json.WriteNumber("imagewidth", sheet.Columns * sheet.TileSize);
             json.WriteNumber("margin", 0);
-            json.WriteString("name", name);
+            json.WriteString("name", sheet.Name);
             json.WriteNumber("spacing", 0);
-            json.WriteNumber("tilecount", tileCount);
+            json.WriteNumber("tilecount", sheet.TileCount);
             json.WriteString("tiledversion", "1.10.2");
-            json.WriteNumber("tileheight", TileArt.Size);
-            WriteTiles(json, tileCount);
-            json.WriteNumber("tilewidth", TileArt.Size);
+            json.WriteNumber("tileheight", sheet.TileSize);
+            if (sheet.OffsetX != 0 || sheet.OffsetY != 0)
+            {
+                json.WriteStartObject("tileoffset");
+                json.WriteNumber("x", sheet.OffsetX);
+                json.WriteNumber("y", sheet.OffsetY);
+                json.WriteEndObject();
+            }
+
+            WriteTiles(json, sheet);
+            json.WriteNumber("tilewidth", sheet.TileSize);
             json.WriteString("type", "tileset");
             json.WriteString("version", "1.10");
             json.WriteEndObject();
@@ -36,11 +49,11 @@ internal static class TilesetFile
         return Encoding.UTF8.GetString(text.ToArray()) + "\n";
     }
 
-    // Tile ids in a tileset count from 0; with the maps' firstgid of 1, tile id t is map value t + 1.
-    private static void WriteTiles(Utf8JsonWriter json, int tileCount)
+    // Tile ids in a tileset count from 0: tile id t stands for the value FirstValue + t, whatever firstgid a map gives the tileset.
+    private static void WriteTiles(Utf8JsonWriter json, Sheet sheet)
     {
         json.WriteStartArray("tiles");
-        for (int value = 1; value <= tileCount; value++)
+        for (int value = sheet.FirstValue; value < sheet.FirstValue + sheet.TileCount; value++)
         {
             var meaning = TileMeaning.Of(value);
             if (meaning.Class == TileClass.Plain)
@@ -49,7 +62,7 @@ internal static class TilesetFile
             }
 
             json.WriteStartObject();
-            json.WriteNumber("id", value - 1);
+            json.WriteNumber("id", value - sheet.FirstValue);
             json.WriteStartArray("properties");
             json.WriteStartObject();
             json.WriteString("name", "meaning");

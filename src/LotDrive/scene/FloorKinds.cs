@@ -87,8 +87,8 @@ public static class FloorKinds
 
     /// <summary>
     /// Picks a kind for every cell of a layout: a lot cell gets curbs where its neighbour is not lot; a
-    /// road cell beside the lot runs along it (a road in the lot's rows runs up and down, one in its
-    /// columns left and right) and connects to its road neighbours that way; a road cell in neither, or
+    /// road cell beside the lot runs the way cars leave across it (a road in the lot's rows runs left and
+    /// right, one in its columns up and down) and connects to its road neighbours that way; a road cell in neither, or
     /// in both, is a junction of all its road neighbours. Other cells stay 0 (no tile).
     /// </summary>
     public static List<List<int>> AutoTile(bool[,] lot, bool[,] road)
@@ -125,10 +125,11 @@ public static class FloorKinds
             lotInColumn |= lot[i, c];
         }
 
+        // The way the game's traffic runs there (see RoadLayout): across beside the lot's rows, up and down beside its columns.
         return (lotInRow, lotInColumn) switch
         {
-            (true, false) => Top | Bottom,
-            (false, true) => Left | Right,
+            (true, false) => Left | Right,
+            (false, true) => Top | Bottom,
             _ => Top | Right | Bottom | Left,
         };
     }
