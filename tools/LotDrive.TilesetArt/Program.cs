@@ -4,7 +4,7 @@ using LotDrive.TilesetArt;
 // the maps' folder, when run from the repository's top folder):
 //   dotnet run -c Release --project tools/LotDrive.TilesetArt [-- FOLDER]
 // lotdrive.tsj (lotdrive-tiles.png): floor kinds 1–47 and the road mark 63, one 32-pixel tile each;
-// lotdrive-cars.tsj (lotdrive-cars.png): car ids 64–122, each a picture of the whole car.
+// lotdrive-cars.tsj (lotdrive-car-tiles.png): car ids 64–122, each a picture of the whole car.
 string folder = args.Length > 0 ? args[0] : Path.Combine("src", "LotDrive", "Resources", "level");
 if (!Directory.Exists(folder))
 {
@@ -13,7 +13,7 @@ if (!Directory.Exists(folder))
 }
 
 var floor = new TilesetFile.Sheet("lotdrive", "lotdrive-tiles.png", FirstValue: 1, TileCount: MapFormat.RoadMark, Columns: 16, TileArt.Size);
-var cars = new TilesetFile.Sheet("lotdrive-cars", "lotdrive-cars.png", CarKinds.FirstId, CarKinds.LastId - CarKinds.FirstId + 1, Columns: 8, CarArt.Size, CarArt.OffsetX, CarArt.OffsetY);
+var cars = new TilesetFile.Sheet("lotdrive-cars", "lotdrive-car-tiles.png", CarKinds.FirstId, CarKinds.LastId - CarKinds.FirstId + 1, Columns: 8, CarArt.Size, CarArt.OffsetX, CarArt.OffsetY);
 Write(floor, TileArt.Draw);
 Write(cars, CarArt.Draw);
 return 0;

@@ -135,6 +135,7 @@ public class LevelToolTests
                     "level/map-2.json: cell (0, 0) of \"bound\" holds 0; floor kinds are 1 to 47",
                     "level/map-2.json: car 0 (id 78) at (1, 1) reaches (1, -1), outside the 4 x 3 grid",
                     "level/map-2.json: car 2 (id 71) at (1, 3) overlaps car 1 at (1, 2)",
+                    "level/map-2.json: cell (0, 0) of \"floor\": a road mark 63 on floor kind 0, which is not road; erase it, or paint a road tile (17–32) under it in \"bound\"",
                     "level/map-3.json: layer \"floor\" is 4 x 2, the \"bound\" layer 4 x 3",
                 ],
                 lines);

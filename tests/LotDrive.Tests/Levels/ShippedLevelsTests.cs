@@ -96,7 +96,7 @@ public class ShippedLevelsTests
         });
         Assert.InRange(map.width, 1, MaxColumns);
         Assert.InRange(map.height, 1, MaxRows);
-        Assert.Equal((1, "lotdrive.tsj"), (map.tilesets.Single().firstgid, TilesetSource(world, level)));
+        Assert.Equal([(1, "lotdrive.tsj"), (64, "lotdrive-cars.tsj")], map.tilesets.Select(tileset => (tileset.firstgid, tileset.source)));
         Assert.Equal(map.height, grids.Bound.Count);
     }
 
@@ -209,19 +209,28 @@ public class ShippedLevelsTests
             .SelectMany(r => Enumerable.Range(0, grids.Bound[r].Count).Where(c => FloorKinds.IsLot(grids.Bound[r][c])).Select(c => new Vector2Int(r, c)))
             .ToList();
 
-    [Fact]
-    public void The_tileset_describes_the_picture_beside_it()
+    public static TheoryData<string, string, int, int, int> Tilesets => new()
+    {
+        // Floor kinds 1–47 and the road mark 63, a tile each; the car ids 64–122, each tile seven cells square so the whole car shows.
+        { "level/lotdrive", "lotdrive-tiles.png", 63, 16, 32 },
+        { "level/lotdrive-cars", "lotdrive-car-tiles.png", 59, 8, 224 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tilesets))]
+    public void Each_tileset_describes_the_picture_beside_it(string resource, string image, int tiles, int columns, int size)
     {
         using var world = new TestWorld();
-        using var tileset = JsonDocument.Parse(world.Engine.Resources.LoadText("level/lotdrive")!);
+        using var tileset = JsonDocument.Parse(world.Engine.Resources.LoadText(resource)!);
         var root = tileset.RootElement;
-        var picture = File.ReadAllBytes(world.Engine.Resources.Locate("level/lotdrive-tiles")!);
+        var picture = File.ReadAllBytes(world.Engine.Resources.Locate("level/" + Path.GetFileNameWithoutExtension(image))!);
+        int rows = (tiles + columns - 1) / columns;
 
-        Assert.Equal(("lotdrive-tiles.png", 128, 16, 32, 32), (root.GetProperty("image").GetString(), root.GetProperty("tilecount").GetInt32(),
+        Assert.Equal((image, tiles, columns, size, size), (root.GetProperty("image").GetString(), root.GetProperty("tilecount").GetInt32(),
             root.GetProperty("columns").GetInt32(), root.GetProperty("tilewidth").GetInt32(), root.GetProperty("tileheight").GetInt32()));
         Assert.Equal("\u0089PNG", System.Text.Encoding.Latin1.GetString(picture, 0, 4));
-        Assert.Equal((512, 256), (BigEndian(picture, 16), BigEndian(picture, 20)));
-        Assert.Equal((root.GetProperty("imagewidth").GetInt32(), root.GetProperty("imageheight").GetInt32()), (512, 256));
+        Assert.Equal((columns * size, rows * size), (BigEndian(picture, 16), BigEndian(picture, 20)));
+        Assert.Equal((root.GetProperty("imagewidth").GetInt32(), root.GetProperty("imageheight").GetInt32()), (columns * size, rows * size));
     }
 
     // A popup manager that knows the win popup, so the end of the last move opens it.
@@ -230,12 +239,6 @@ public class ShippedLevelsTests
         var popups = world.AddObject<ModalManager>("ModalManager").GetComponent<ModalManager>()!;
         popups.RegisterModal(popups.gameWinPup, new GameObject("win popup"));
         return popups;
-    }
-
-    private static string? TilesetSource(TestWorld world, int level)
-    {
-        using var map = JsonDocument.Parse(world.Engine.Resources.LoadText(LevelCatalog.MapPath(level))!);
-        return map.RootElement.GetProperty("tilesets")[0].GetProperty("source").GetString();
     }
 
     private static int BigEndian(byte[] bytes, int at) => System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
