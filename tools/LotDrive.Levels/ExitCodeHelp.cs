@@ -31,6 +31,9 @@ public static class ExitCodeHelp
         }
     }
 
+    /// <summary>Whether the command line asks for help, which is given even when the rest of it would not parse.</summary>
+    public static bool IsHelp(ParseResult result) => result.Action is WithExitCodes;
+
     private static void Write(Command command, TextWriter output)
     {
         string one = Faults.TryGetValue(command.Name, out var meaning) ? meaning : "the work found faults";

@@ -31,7 +31,7 @@ public static class LevelCommands
     {
         var level = new Argument<int>("LEVEL") { Description = "The number of the new level: writes level/map-LEVEL.json and its entry of level_pos.json" };
         var size = new Option<string>("--size") { Description = "The lot's size in cells, columns x rows", HelpName = "CxR", Required = true };
-        var road = new Option<int>("--road") { Description = $"Cells of road on each side of the lot, 2 to {LotFiller.MaxBand} (at least as long as the cars that leave that way)", DefaultValueFactory = _ => NewVerb.DefaultRoad };
+        var road = new Option<int>("--road") { HelpName = "N", Description = $"Cells of road on each side of the lot, 2 to {LotFiller.MaxBand} (at least as long as the cars that leave that way)", DefaultValueFactory = _ => NewVerb.DefaultRoad };
         var force = new Option<bool>("--force") { Description = "Replace the map if the level has one" };
         var command = new Command("new", "Make an empty lot with its roads, verges and view settings, ready to fill with cars in Tiled");
         command.Arguments.Add(level);

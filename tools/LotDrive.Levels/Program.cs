@@ -20,7 +20,7 @@ public static class Program
             var root = LevelCommands.Build();
             var result = root.Parse(args);
             var errors = result.Errors.Select(error => error.Message).Concat(UnknownOptions(result)).ToList();
-            if (errors.Count > 0)
+            if (errors.Count > 0 && !ExitCodeHelp.IsHelp(result))
             {
                 errors.ForEach(Console.Error.WriteLine);
                 return Usage;

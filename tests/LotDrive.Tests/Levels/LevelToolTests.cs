@@ -195,28 +195,7 @@ public class LevelToolTests
     private static LevelGrids WithGrassAround(LevelGrids grids) =>
         grids with { Bound = grids.Bound.Select(row => row.Select(kind => kind == 0 ? LotDrive.Content.FloorKinds.Grass : kind).ToList()).ToList() };
 
-    // The tool's command line, run in this process with its standard output captured.
-    private static (int Exit, string Output) RunTool(params string[] args)
-    {
-        var (exit, output, _) = RunToolWithError(args);
-        return (exit, output);
-    }
+    private static (int Exit, string Output) RunTool(params string[] args) => LevelToolRun.Run(args);
 
-    private static (int Exit, string Output, string Error) RunToolWithError(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(args), output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-        }
-    }
+    private static (int Exit, string Output, string Error) RunToolWithError(params string[] args) => LevelToolRun.RunWithError(args);
 }
