@@ -10,7 +10,7 @@ public static class LevelCurve
     {
         var text = new StringBuilder();
         text.Append("# The level set, measured\n\n");
-        text.Append("Written by `dotnet run --project tools/LotDrive.Levels -- solve --all --curve docs/levels.md`; do not edit by hand.\n\n");
+        text.Append("Written by `dotnet run -c Release --project tools/LotDrive.Levels -- solve --all --curve docs/level-curve.md`; do not edit by hand.\n\n");
         text.Append("Per level: the lot's size in cells (columns × rows), its cars, the fewest taps that win, the taps beyond one a car, ");
         text.Append("how many cars must move before the first can leave the lot, how often the fewest answer backs a car up or drives one back to its start, ");
         text.Append("and how many boards the solver reached to prove the answer the fewest.\n\n");
