@@ -5,8 +5,8 @@ namespace LotDrive.Tests.Content;
 public class FloorKindsTests
 {
     [Theory]
-    [InlineData(0, 2, FloorKinds.FirstRoad + FloorKinds.Top + FloorKinds.Bottom)]   // above the lot: runs up and down, as cars leave
-    [InlineData(3, 1, FloorKinds.FirstRoad + FloorKinds.Left + FloorKinds.Right)]   // beside the lot: runs left and right
+    [InlineData(0, 2, FloorKinds.FirstRoad + FloorKinds.Bottom)]   // above the lot: runs up and down, as cars leave (up to the map's edge)
+    [InlineData(3, 1, FloorKinds.FirstRoad + FloorKinds.Left)]     // beside the lot: runs left and right (the lot on its right)
     [InlineData(0, 0, FloorKinds.FirstRoad + FloorKinds.Right + FloorKinds.Bottom)] // a corner joins its road neighbours
     [InlineData(2, 2, FloorKinds.FirstLot + FloorKinds.Top + FloorKinds.Left)]      // lot: curbs toward the road
     [InlineData(3, 3, FloorKinds.FirstLot + FloorKinds.Right + FloorKinds.Bottom)]
