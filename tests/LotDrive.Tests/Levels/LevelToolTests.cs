@@ -201,21 +201,5 @@ public class LevelToolTests
         return (exit, output);
     }
 
-    private static (int Exit, string Output, string Error) RunToolWithError(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(error);
-        try
-        {
-            return (Program.Main(args), output.ToString(), error.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-        }
-    }
+    private static (int Exit, string Output, string Error) RunToolWithError(params string[] args) => LevelToolRun.Run(args);
 }

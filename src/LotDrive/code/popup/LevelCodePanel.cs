@@ -33,7 +33,9 @@ public sealed class LevelCodePanel : Component
         if (list.gameObject.Scene is { } scene && scene.Engine.LoadTemplate(Template) is { } template)
         {
             var parent = list.gameObject.FindDescendant("Panel") ?? list.gameObject;
-            scene.Instantiate(template, parent).SetActive(true);
+            var strip = scene.Instantiate(template, parent);
+            strip.SetActive(true);
+            strip.GetComponent<LevelCodePanel>()?.ShowCode();
         }
     }
 
@@ -41,6 +43,11 @@ public sealed class LevelCodePanel : Component
     {
         copyBtn?.onClick.AddListener(Copy);
         playBtn?.onClick.AddListener(PlayFromClipboard);
+    }
+
+    /// <summary>Shows the code of the board on show, in the list's first frame.</summary>
+    public void ShowCode()
+    {
         code = CodeOfBoardOnShow();
         if (codeText is not null)
         {
