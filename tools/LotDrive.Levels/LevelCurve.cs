@@ -14,6 +14,7 @@ public static class LevelCurve
         text.Append("Per level: the lot's size in cells (columns × rows), its cars, the fewest taps that win, the taps beyond one a car, ");
         text.Append("how many cars must move before the first can leave the lot, how often the fewest answer backs a car up or drives one back to its start, ");
         text.Append("and how many boards the solver reached to prove the answer the fewest.\n\n");
+        text.Append("Every board also has a board code, the short text players share (`LD1-…`): `code MAP` prints a map's code and `decode CODE --out map.json` writes the board of a code as a map (`--force` to write over a file that is there). A code holds the map's size, its road cells and its cars, not its floor tiles: a decoded map has its lot tiled with curbs, its road with lanes and the ground round the lot paved and furnished, the same for every copy of the code. A code that is cut short, altered, of another format version or of a board that cannot be played is refused in one line (exit 1).\n\n");
         AppendSummary(text, levels);
         text.Append("| level | lot | cars | fewest taps | beyond one a car | cars before the first leaves | back-ups | returns | states |\n");
         text.Append("|---:|:---:|---:|---:|---:|---:|---:|---:|---:|\n");

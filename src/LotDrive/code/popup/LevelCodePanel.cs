@@ -25,6 +25,10 @@ public sealed class LevelCodePanel : Component
     /// <summary>What the last press did, or what was wrong with the pasted code.</summary>
     public Text? noticeText;
 
+    public Color32 doneColor = new(46, 145, 72);
+
+    public Color32 faultColor = new(179, 65, 46);
+
     private string? code;
 
     /// <summary>Puts the strip on the level list's panel (or on the list itself when it has none).</summary>
@@ -75,7 +79,7 @@ public sealed class LevelCodePanel : Component
         }
 
         clipboard.SetText(code);
-        Notify(Copied);
+        Notify(Copied, done: true);
     }
 
     /// <summary>Plays the code on the clipboard: the list closes and the code's board is built; a bad code only says what is wrong.</summary>
@@ -105,11 +109,12 @@ public sealed class LevelCodePanel : Component
         }
     }
 
-    private void Notify(string line)
+    private void Notify(string line, bool done = false)
     {
         if (noticeText is not null)
         {
             noticeText.text = line;
+            noticeText.color = done ? doneColor : faultColor;
         }
     }
 
