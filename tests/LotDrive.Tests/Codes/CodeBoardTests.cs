@@ -13,7 +13,8 @@ public class CodeBoardTests
     [Fact]
     public void A_code_copied_from_the_level_list_plays_back_to_a_win_with_its_computed_hint_and_leaves_the_progress_alone()
     {
-        using var game = StartedAt(PlayerLevel, out var clipboard);
+        var host = new RecordingHost();
+        using var game = StartedAt(PlayerLevel, out var clipboard, host);
         var level = TilemapLoader.Instance!.ReadLevel(PlayerLevel);
         string expected = BoardCode.Encode(BoardPlan.Of(level));
 
@@ -23,6 +24,7 @@ public class CodeBoardTests
         Assert.Equal(expected, clipboard.Text);
         Assert.Equal(LevelCodePanel.Copied, game.Widget<Text>("CodeNotice").text);
 
+        int callsBefore = host.Calls.Count;
         game.Click("PlayCodeButton");
         Assert.Equal(0, game.Popups.OpenModalCount);
         Assert.Equal(IndexUI.CodeBoardLabel, IndexUI.Instance!.levelText!.text);
@@ -39,6 +41,8 @@ public class CodeBoardTests
         game.World.RunFor(30);
 
         Assert.NotNull(game.Top<PupGameWin>());
+        var events = host.Calls.Skip(callsBefore).Where(call => call.Method == SDKManager.LogEventMethod).Select(call => call.Args[0]);
+        Assert.Equal(["use_hint"], events);
         Assert.Equal(PlayerLevel, game.Data.level);
         Assert.Null(RecordManager.Instance!.BestOf(PlayerLevel));
         game.Click("NextButton");
@@ -102,9 +106,9 @@ public class CodeBoardTests
         }
     }
 
-    private static ShippedGame StartedAt(int level, out FakeClipboard clipboard)
+    private static ShippedGame StartedAt(int level, out FakeClipboard clipboard, RecordingHost? host = null)
     {
-        var game = new ShippedGame().PastLoading();
+        var game = new ShippedGame(host).PastLoading();
         clipboard = new FakeClipboard();
         game.World.Engine.Clipboard = clipboard;
         game.Data.level = level;
