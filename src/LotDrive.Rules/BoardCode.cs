@@ -59,8 +59,11 @@ public static class BoardCode
         WriteRoad(payload, plan);
         payload.Write(plan.Cars.Count, CarCountBits);
         WriteCars(payload, plan);
-        return Format(WithFrame(payload.Symbols));
+        return Framed(payload.Symbols);
     }
+
+    /// <summary>A code of any payload, framed as a reader expects (version, length, check), so tests can feed the board reader anything.</summary>
+    internal static string Framed(List<byte> payload) => Format(WithFrame(payload));
 
     private static void WriteRoad(CodeWriter writer, BoardPlan plan)
     {
