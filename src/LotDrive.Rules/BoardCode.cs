@@ -4,11 +4,11 @@ using System.Text;
 namespace LotDrive.Rules;
 
 /// <summary>
-/// The short text that names a board, for players to share: "LD", the format's version, then the map's
-/// size, its road cells row by row (a row like the one above takes one bit), the cars (each as the
-/// lot cells skipped since the car before and its kind), and a check, in groups of five characters
-/// of <see cref="CodeAlphabet"/>. The code counts its own characters, so a cut one is told apart from
-/// an altered one. Reading refuses anything but a whole, unaltered code of a board that can be played.
+/// The short text that names a board, for players to share: "LD", the format's version, the number of
+/// characters, the board (<see cref="PlanPayload"/>: the map's size, its road cells, its cars) and a
+/// check, in groups of five characters of <see cref="CodeAlphabet"/>. The code counts its own
+/// characters, so a cut one is told apart from an altered one. Reading refuses anything but a whole,
+/// unaltered code of a board that can be played.
 /// </summary>
 public static class BoardCode
 {
@@ -18,9 +18,6 @@ public static class BoardCode
     public const int Version = 1;
 
     private const int GroupLength = 5;
-    private const int SideBits = 7;
-    private const int CarCountBits = 7;
-    private const int KindBits = 4;
     private const int LengthDigitBits = 4;
 
     /// <summary>The code of a board that can be played; false with the reason for one that cannot.</summary>
@@ -54,71 +51,12 @@ public static class BoardCode
     internal static string Write(BoardPlan plan)
     {
         var payload = new CodeWriter();
-        payload.Write(plan.Width, SideBits);
-        payload.Write(plan.Height, SideBits);
-        WriteRoad(payload, plan);
-        payload.Write(plan.Cars.Count, CarCountBits);
-        WriteCars(payload, plan);
+        PlanPayload.Write(payload, plan);
         return Framed(payload.Symbols);
     }
 
     /// <summary>A code of any payload, framed as a reader expects (version, length, check), so tests can feed the board reader anything.</summary>
     internal static string Framed(List<byte> payload) => Format(WithFrame(payload));
-
-    private static void WriteRoad(CodeWriter writer, BoardPlan plan)
-    {
-        for (int r = 0; r < plan.Height; r++)
-        {
-            bool sameAsAbove = r > 0 && RowsMatch(plan, r - 1, r);
-            if (r > 0)
-            {
-                writer.Write(sameAsAbove);
-            }
-
-            if (!sameAsAbove)
-            {
-                WriteRow(writer, plan, r);
-            }
-        }
-    }
-
-    // A row is its first cell's mark, then the lengths of the runs of equal marks.
-    private static void WriteRow(CodeWriter writer, BoardPlan plan, int row)
-    {
-        writer.Write(plan.IsRoad(row, 0));
-        int run = 1;
-        for (int c = 1; c < plan.Width; c++)
-        {
-            if (plan.IsRoad(row, c) == plan.IsRoad(row, c - 1))
-            {
-                run++;
-                continue;
-            }
-
-            writer.WriteCount(run);
-            run = 1;
-        }
-
-        writer.WriteCount(run);
-    }
-
-    private static void WriteCars(CodeWriter writer, BoardPlan plan)
-    {
-        var lotCells = LotCellIndexes(plan);
-        int previous = -1;
-        foreach (var car in plan.Cars)
-        {
-            int index = lotCells[car.Row * plan.Width + car.Column];
-            if (index <= previous)
-            {
-                throw new ArgumentException($"The car at {car.FrontCell} has its front off the lot or out of row order.", nameof(plan));
-            }
-
-            writer.WriteCount(index - previous);
-            writer.Write(KindIndex(car.Kind), KindBits);
-            previous = index;
-        }
-    }
 
     // The version, the length of the whole (version, length, payload and check), the payload, the check.
     private static List<byte> WithFrame(List<byte> payload)
@@ -236,7 +174,7 @@ public static class BoardCode
         }
 
         var payload = new CodeReader(symbols[(1 + lengthDigits)..checkStart]);
-        string? fault = ReadBoard(payload, out plan);
+        string? fault = PlanPayload.Read(payload, out plan);
         if (fault is null && (payload.RanOut || !payload.ReadPadding()))
         {
             fault = "the code does not hold one whole board";
@@ -259,138 +197,5 @@ public static class BoardCode
         }
 
         return length;
-    }
-
-    private static string? ReadBoard(CodeReader reader, out BoardPlan? plan)
-    {
-        plan = null;
-        int width = reader.Read(SideBits);
-        int height = reader.Read(SideBits);
-        if (width is < 1 or > MapFormat.MaxSide || height is < 1 or > MapFormat.MaxSide)
-        {
-            return $"the board is {width} x {height} cells; each side is 1 to {MapFormat.MaxSide}";
-        }
-
-        var road = new bool[width * height];
-        if (!ReadRoad(reader, width, height, road))
-        {
-            return "a row of road cells is longer than the board";
-        }
-
-        int carCount = reader.Read(CarCountBits);
-        if (carCount > MapFormat.MaxCars)
-        {
-            return $"the board has {carCount} cars; a board holds at most {MapFormat.MaxCars}";
-        }
-
-        var roadOnly = new BoardPlan(width, height, road, []);
-        var cars = ReadCars(reader, roadOnly, carCount);
-        if (cars is null)
-        {
-            return "a car stands beyond the last cell of the lot";
-        }
-
-        plan = new BoardPlan(width, height, road, cars);
-        return null;
-    }
-
-    private static bool ReadRoad(CodeReader reader, int width, int height, bool[] road)
-    {
-        for (int r = 0; r < height; r++)
-        {
-            if (r > 0 && reader.ReadFlag())
-            {
-                Array.Copy(road, (r - 1) * width, road, r * width, width);
-                continue;
-            }
-
-            bool mark = reader.ReadFlag();
-            for (int c = 0; c < width; mark = !mark)
-            {
-                int run = reader.ReadCount();
-                if (run < 1 || c + run > width)
-                {
-                    return false;
-                }
-
-                road.AsSpan(r * width + c, run).Fill(mark);
-                c += run;
-            }
-        }
-
-        return true;
-    }
-
-    private static List<CarPlacement>? ReadCars(CodeReader reader, BoardPlan roadOnly, int count)
-    {
-        var lotCells = new List<Vector2Int>();
-        for (int r = 0; r < roadOnly.Height; r++)
-        {
-            for (int c = 0; c < roadOnly.Width; c++)
-            {
-                if (roadOnly.IsLot(r, c))
-                {
-                    lotCells.Add(new Vector2Int(r, c));
-                }
-            }
-        }
-
-        var cars = new List<CarPlacement>(count);
-        int index = -1;
-        for (int i = 0; i < count; i++)
-        {
-            index += reader.ReadCount();
-            var kind = CarKinds.All[reader.Read(KindBits)];
-            if (index >= lotCells.Count || reader.RanOut)
-            {
-                return null;
-            }
-
-            cars.Add(new CarPlacement(kind, lotCells[index].x, lotCells[index].y));
-        }
-
-        return cars;
-    }
-
-    // Each lot cell's place among the lot cells, row by row; −1 for a cell off the lot.
-    private static int[] LotCellIndexes(BoardPlan plan)
-    {
-        var indexes = new int[plan.Width * plan.Height];
-        int next = 0;
-        for (int r = 0; r < plan.Height; r++)
-        {
-            for (int c = 0; c < plan.Width; c++)
-            {
-                indexes[r * plan.Width + c] = plan.IsLot(r, c) ? next++ : -1;
-            }
-        }
-
-        return indexes;
-    }
-
-    private static bool RowsMatch(BoardPlan plan, int a, int b)
-    {
-        for (int c = 0; c < plan.Width; c++)
-        {
-            if (plan.IsRoad(a, c) != plan.IsRoad(b, c))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static int KindIndex(CarKind kind)
-    {
-        for (int i = 0; i < CarKinds.All.Count; i++)
-        {
-            if (CarKinds.All[i].Id == kind.Id)
-            {
-                return i;
-            }
-        }
-
-        throw new ArgumentException($"{kind.Id} is not a car id.", nameof(kind));
     }
 }

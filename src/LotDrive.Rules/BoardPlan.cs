@@ -59,6 +59,24 @@ public sealed class BoardPlan : IEquatable<BoardPlan>
     public bool IsLot(int row, int column) =>
         !IsRoad(row, column) && (RoadAlongRow(row, 0, column) && RoadAlongRow(row, column + 1, Width) || RoadAlongColumn(column, 0, row) && RoadAlongColumn(column, row + 1, Height));
 
+    /// <summary>The lot's cells, row by row: the order in which a code counts the cars' front cells.</summary>
+    public List<Vector2Int> LotCells()
+    {
+        var cells = new List<Vector2Int>();
+        for (int r = 0; r < Height; r++)
+        {
+            for (int c = 0; c < Width; c++)
+            {
+                if (IsLot(r, c))
+                {
+                    cells.Add(new Vector2Int(r, c));
+                }
+            }
+        }
+
+        return cells;
+    }
+
     /// <summary>The layout the rules play on: every row as wide as the map, the road where the plan has it.</summary>
     public LotLayout ToLayout()
     {
