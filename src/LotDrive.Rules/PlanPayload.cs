@@ -76,7 +76,7 @@ internal static class PlanPayload
         }
     }
 
-    /// <summary>The board of a payload, or what is wrong when the bits cannot be one (the board's own faults are not looked for here).</summary>
+    /// <summary>The board of a payload, or what is wrong when the bits cannot be one; sides and the car count are checked before anything is made from them, the rest is left to <see cref="BoardPlan.FindFault"/>.</summary>
     public static string? Read(CodeReader reader, out BoardPlan? plan)
     {
         plan = null;
@@ -90,7 +90,7 @@ internal static class PlanPayload
         var road = new bool[width * height];
         if (!ReadRoad(reader, width, height, road))
         {
-            return "a row of road cells is longer than the board";
+            return "its rows of road do not fit the board";
         }
 
         int carCount = reader.Read(CarCountBits);
