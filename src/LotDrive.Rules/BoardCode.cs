@@ -131,7 +131,7 @@ public static class BoardCode
             int symbol = CodeAlphabet.ToSymbol(typed[Prefix.Length + i]);
             if (symbol < 0)
             {
-                return $"The code holds '{typed[Prefix.Length + i]}', a character no board code has.";
+                return $"The code holds {Shown(typed[Prefix.Length + i])}, a character no board code has.";
             }
 
             symbols[i] = (byte)symbol;
@@ -198,4 +198,7 @@ public static class BoardCode
 
         return length;
     }
+
+    // A pasted control character is named, not printed, so it cannot upset a log or a terminal.
+    private static string Shown(char c) => char.IsControl(c) || char.IsSurrogate(c) ? $"U+{(int)c:X4}" : $"'{c}'";
 }

@@ -88,6 +88,7 @@ public class BoardCodeTests
                 { "another version", "LD2" + code[3..], "The code is from another version of the game (format 2; this game reads format 1)." },
                 { "not a code", "hello there", "That is not a board code: a board code starts with LD." },
                 { "a letter no code has", "LD1-UUUU", "The code holds 'U', a character no board code has." },
+                { "a control character", "LD1-\u001b[2J", "The code holds U+001B, a character no board code has." },
                 { "nothing", "  ", "No board code was given." },
                 { "overlapping cars", BoardCode.Write(Plan(SmallLot, (71, 1, 2), (100, 2, 1))), "impossible board: car 1 (id 100) at (2, 1) overlaps car 0 at (1, 1)." },
                 { "a car off the lot", BoardCode.Write(Plan(SmallLot, (89, 2, 3))), "impossible board: car 0 (id 89) at (2, 3) reaches (2, 0), off the lot." },
