@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
+using LotDrive.Game;
 
 namespace LotDrive.Desktop;
 
@@ -72,6 +73,12 @@ public sealed class DesktopCommandLine
         CustomParser = ParseLevelRange,
     };
 
+    private readonly Option<string> _board = new("--board")
+    {
+        Description = "Start with the board of this board code (as the level list's PLAY A CODE does) instead of your level",
+        HelpName = "CODE",
+    };
+
     private readonly Option<bool> _stats = new("--stats")
     {
         Description = "At exit, print one line of figures: frames, wall time, fps (median and 1 % low), CPU per frame, time to the first frame, bytes allocated per frame",
@@ -106,6 +113,7 @@ public sealed class DesktopCommandLine
         _root.Options.Add(_uncapped);
         _root.Options.Add(_redraw);
         _root.Options.Add(_autoplay);
+        _root.Options.Add(_board);
         _root.Validators.Add(CheckCombination);
     }
 
@@ -131,7 +139,15 @@ public sealed class DesktopCommandLine
             return CommandLineOutcome.Exit(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
         }
 
-        return CommandLineOutcome.Run(Read(result));
+        var options = Read(result);
+        // A bad code is told in one line of its own: the usage would only hide what is wrong with it.
+        if (options.Board is { } code && CodeBoardManager.FaultOf(code) is { } codeFault)
+        {
+            error.WriteLine("--board: " + codeFault);
+            return CommandLineOutcome.Exit(UsageExitCode);
+        }
+
+        return CommandLineOutcome.Run(options);
     }
 
     public void WriteUsage(TextWriter writer) =>
@@ -151,10 +167,16 @@ public sealed class DesktopCommandLine
         Uncapped = result.GetValue(_uncapped),
         Redraw = result.GetValue(_redraw),
         Autoplay = result.GetValue(_autoplay),
+        Board = result.GetValue(_board),
     };
 
     private void CheckCombination(CommandResult command)
     {
+        if (command.GetResult(_board) is not null && command.GetResult(_autoplay) is not null)
+        {
+            command.AddError("--board and --autoplay cannot be used together: an autoplay plays the levels of the set.");
+        }
+
         if (!command.GetValue(_headless))
         {
             return;

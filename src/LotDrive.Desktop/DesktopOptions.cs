@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Draws the whole world and the interface every frame even when nothing changed, to measure the most a frame costs.</summary>
     public bool Redraw { get; init; }
 
+    /// <summary>A board code to start with instead of the player's level.</summary>
+    public string? Board { get; init; }
+
     /// <summary>Levels to play with their stored answers; the run ends when the last is won or one is not.</summary>
     public LevelRange? Autoplay { get; init; }
 }

@@ -1,3 +1,4 @@
+using LotDrive.Game;
 using LotDrive.Content;
 using LotDrive.Desktop.Host;
 using LotDrive.Platform;
@@ -31,6 +32,11 @@ public sealed class GameSession : IDisposable
         Log.Info($"LotDrive starting: data in {Engine.Files.DataDirectory}, {(options.Headless ? "headless" : $"window {options.Size}")}, {(Host is null ? "no host" : "desktop host")}");
         Content = StandardContent.Build();
         GameScene.Build(Engine, Content);
+        if (options.Board is { } code)
+        {
+            CodeBoardManager.Instance!.Select(code, out _);
+        }
+
         Stats = options.Stats ? new RunStats() : null;
         if (options.Autoplay is { } levels)
         {

@@ -26,6 +26,7 @@ public static class WindowRun
         session.Engine.InputSource ??= new WindowInput(session.Host);
         using var audio = Audio.RaylibAudio.Open();
         session.Engine.Audio = audio;
+        session.Engine.Clipboard = new RaylibClipboard();
         using var renderer = new Rendering.Renderer(session.Engine, smoothEdges: !window.Multisampled, redrawEveryFrame: options.Redraw);
         var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card, renderer.BoldFont);
         return Loop(options, session, window, renderer, card, clock);

@@ -183,11 +183,15 @@ public sealed partial class CameraViewGizmo : Singleton<CameraViewGizmo>
         }
     }
 
-    /// <summary>Sends "level_start" and switches on the level's camera.</summary>
+    /// <summary>Sends "level_start" (not for a code's board, which is no level of the set) and switches on the level's camera.</summary>
     private void initCamera()
     {
         var levels = LevelManager.Instance!;
-        SDKManager.Instance?.LogLevelEvent("level_start", levels.getLevel());
+        if (CodeBoardManager.Instance is not { IsPlaying: true })
+        {
+            SDKManager.Instance?.LogLevelEvent("level_start", levels.getLevel());
+        }
+
         levels.GetCurrLevelData();
         cameraId = levels.currentLevelCameraId - 1;
         if (cameraId < 0 || cameraId >= camerasList.Count)

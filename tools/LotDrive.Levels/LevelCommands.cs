@@ -13,7 +13,7 @@ public static class LevelCommands
             HelpName = "DIR",
             Recursive = true,
         };
-        var root = new RootCommand("The LotDrive level tool: check, solve, play, make, frame and draw levels.");
+        var root = new RootCommand("The LotDrive level tool: check, solve, play, make, frame and draw levels, and turn them into board codes and back.");
         root.Options.Add(resources);
         root.Subcommands.Add(New(resources));
         root.Subcommands.Add(Validate(resources));
@@ -23,6 +23,8 @@ public static class LevelCommands
         root.Subcommands.Add(Frame(resources));
         root.Subcommands.Add(Render(resources));
         root.Subcommands.Add(Retile(resources));
+        root.Subcommands.Add(CodeVerb.Command(resources));
+        root.Subcommands.Add(DecodeVerb.Command());
         ExitCodeHelp.AddTo(root);
         return root;
     }

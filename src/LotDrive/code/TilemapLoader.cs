@@ -33,7 +33,8 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
     public void initTileMapData()
     {
         IndexUI.Instance?.setLevel();
-        var grids = ReadLevel(LevelManager.Instance!.getLevel());
+        var codeBoard = CodeBoardManager.Instance;
+        var grids = codeBoard is { IsPlaying: true } ? codeBoard.Grids() : ReadLevel(LevelManager.Instance!.getLevel());
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);
         var map = MapControl.Instance!;
         map.gameMaps = grids.Bound;

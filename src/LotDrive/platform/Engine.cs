@@ -59,6 +59,9 @@ public sealed class Engine : IDisposable
     /// <summary>Plays sounds; set by a window backend with a sound device, empty otherwise (the game is then silent).</summary>
     public IAudioOutput? Audio { get; set; }
 
+    /// <summary>The system's clipboard; set by a window backend, empty when headless (copying and pasting then do nothing).</summary>
+    public IClipboard? Clipboard { get; set; }
+
     /// <summary>Draws the frame; set by a window backend, empty when headless.</summary>
     public Action? Render { get; set; }
 

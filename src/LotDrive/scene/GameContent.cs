@@ -54,7 +54,8 @@ public sealed class GameContent
             .Register<LotDrive.Game.PupCarSucces>()
             .Register<LotDrive.Game.PupSceneShow>()
             .Register<LotDrive.Game.LevelSlot>()
-            .Register<LotDrive.Game.PupLevelSelect>();
+            .Register<LotDrive.Game.PupLevelSelect>()
+            .Register<LotDrive.Game.LevelCodePanel>();
         return this;
     }
 }

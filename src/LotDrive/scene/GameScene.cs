@@ -39,6 +39,7 @@ public static class GameScene
         Add<CarDataManager>(scene);
         Add<SceneDataManager>(scene);
         Add<HintManager>(scene);
+        Add<CodeBoardManager>(scene);
         Add<AutoRun>(scene);
         Add<MapControl>(scene);
         Add<ModalManager>(scene);

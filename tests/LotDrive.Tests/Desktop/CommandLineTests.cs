@@ -16,6 +16,7 @@ public class CommandLineTests
         { "--autoplay 7-7 --seconds 30 --time-scale 4", new DesktopOptions { Autoplay = new LevelRange(7, 7), Seconds = 30, TimeScale = 4 } },
         { "--autoplay=12-100 --no-host", new DesktopOptions { Autoplay = new LevelRange(12, 100), NoHost = true } },
         { "--stats --uncapped --seconds 5", new DesktopOptions { Stats = true, Uncapped = true, Seconds = 5 } },
+        { "--board ld1-h61re-9nadc-9n0nh-agjqj-n --no-host", new DesktopOptions { Board = "ld1-h61re-9nadc-9n0nh-agjqj-n", NoHost = true } },
     };
 
     [Theory]
@@ -62,6 +63,8 @@ public class CommandLineTests
     [InlineData("--autoplay 1-99999999999", "--autoplay")]
     [InlineData("--autoplay", "--autoplay")]
     [InlineData("--headless --autoplay 1-2 --screenshot shot.png", "--screenshot")]
+    [InlineData("--board LD1-H61RE-9NADC-9N0NH-AGJQJ-N --autoplay 1-2", "--board")]
+    [InlineData("--board", "--board")]
     public void Bad_command_lines_print_the_fault_and_the_usage_and_exit_2(string line, string named)
     {
         var (outcome, output, error) = Parse(line);
@@ -82,7 +85,7 @@ public class CommandLineTests
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--no-host", "--size", "--headless", "--frames", "--seconds", "--screenshot", "--time-scale", "--autoplay", "--stats", "--uncapped" })
+        foreach (var option in new[] { "--data-dir", "--no-host", "--size", "--headless", "--frames", "--seconds", "--screenshot", "--time-scale", "--autoplay", "--stats", "--uncapped", "--board" })
         {
             Assert.Contains(option, output);
         }

@@ -56,8 +56,14 @@ public sealed class PupGameWin : ModalBase
         unlockSceneId = -1;
         var levels = LevelManager.Instance!;
         int level = levels.getLevel();
-        SDKManager.Instance?.LogLevelEvent("level_pass", level);
-        StoreNextLevel(levels, level);
+        // A code's board is no level of the set: its win moves neither the level nor the records.
+        bool levelOfTheSet = CodeBoardManager.Instance is not { IsPlaying: true };
+        if (levelOfTheSet)
+        {
+            SDKManager.Instance?.LogLevelEvent("level_pass", level);
+            StoreNextLevel(levels, level);
+        }
+
         CoinManager.Instance!.Credit(RewardCoins);
         AdvanceFirstLockedScene();
         if (coinText is not null)
@@ -65,7 +71,7 @@ public sealed class PupGameWin : ModalBase
             coinText.text = CoinManager.Instance.getCoin().ToString(CultureInfo.InvariantCulture);
         }
 
-        ShowResult(level);
+        ShowResult(level, levelOfTheSet);
         SoundManager.Instance?.Play(SoundNames.LevelWon);
     }
 
@@ -74,6 +80,7 @@ public sealed class PupGameWin : ModalBase
     public void OnLevelNext()
     {
         Dismiss();
+        CodeBoardManager.Instance?.Forget();
         CameraViewGizmo.Instance!.clearScene();
         TilemapLoader.Instance!.initTileMapData();
         if (LevelManager.Instance!.getLevel() >= FirstLevelWithAdvertisement)
@@ -87,7 +94,7 @@ public sealed class PupGameWin : ModalBase
     private static void StoreNextLevel(LevelManager levels, int wonLevel) =>
         levels.setLevel(Math.Max(wonLevel + 1, LocalMyData.Instance!.highestLevel));
 
-    private void ShowResult(int level)
+    private void ShowResult(int level, bool keepRecord)
     {
         var counter = MoveCounter.Instance;
         if (counter is null)
@@ -98,7 +105,11 @@ public sealed class PupGameWin : ModalBase
         int taps = counter.Taps;
         int fewest = counter.FewestTaps;
         EarnedStars = Stars.For(taps, fewest);
-        RecordManager.Instance?.Submit(level, taps, EarnedStars);
+        if (keepRecord)
+        {
+            RecordManager.Instance?.Submit(level, taps, EarnedStars);
+        }
+
         for (int i = 0; i < starLabels.Count; i++)
         {
             starLabels[i].color = i < EarnedStars ? litStarColor : unlitStarColor;

@@ -33,6 +33,7 @@ public sealed class PupLevelSelect : ModalBase
         rightBtn?.onClick.AddListener(OnRight);
         backBtn?.onClick.AddListener(Dismiss);
         ShowPage();
+        LevelCodePanel.AddTo(this);
     }
 
     public void OnLeft() => TurnTo(page == 0 ? PageCount - 1 : page - 1);
@@ -48,6 +49,7 @@ public sealed class PupLevelSelect : ModalBase
         }
 
         Dismiss();
+        CodeBoardManager.Instance?.Forget();
         LevelManager.Instance!.setLevel(level);
         CameraViewGizmo.Instance!.clearScene();
         TilemapLoader.Instance!.initTileMapData();

@@ -126,7 +126,7 @@ public sealed class AutoPlayer
         Taps = 0;
         _answerIndex = 0;
         _winReported = false;
-        _answer = HintManager.Instance?.FindAnswer(LevelManager.Instance!.getContentLevel());
+        _answer = HintManager.Instance?.CurrentAnswer();
     }
 
     private Vector2? NextCarPress(MapControl map, Camera camera)

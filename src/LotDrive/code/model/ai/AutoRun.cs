@@ -27,7 +27,7 @@ public sealed class AutoRun : Singleton<AutoRun>
         runStep = new List<int>();
         isAutoRun = true;
         var level = LevelManager.Instance!;
-        var answer = HintManager.Instance?.FindAnswer(level.getContentLevel());
+        var answer = HintManager.Instance?.CurrentAnswer();
         if (answer is null)
         {
             Log.Warning($"AutoRun: level {level.getLevel()} has no stored answer; nothing to replay");
@@ -45,7 +45,7 @@ public sealed class AutoRun : Singleton<AutoRun>
     /// </summary>
     public bool HasUsableAnswer()
     {
-        var answer = HintManager.Instance?.FindAnswer(LevelManager.Instance!.getContentLevel());
+        var answer = HintManager.Instance?.CurrentAnswer();
         int carCount = MapControl.Instance?.carItems.Count ?? 0;
         return answer is { Count: > 0 } && answer.TrueForAll(index => index >= 0 && index < carCount);
     }

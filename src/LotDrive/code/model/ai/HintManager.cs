@@ -70,6 +70,10 @@ public sealed class HintManager : Singleton<HintManager>
         }
     }
 
+    /// <summary>The answer of the board on show: a code's computed one, else the stored answer of the level's map.</summary>
+    public List<int>? CurrentAnswer() =>
+        CodeBoardManager.Instance is { IsPlaying: true } codeBoard ? codeBoard.Answer : FindAnswer(LevelManager.Instance!.getContentLevel());
+
     /// <summary>The car indexes of the first shipped answer of a level, or empty when there is none that reads as numbers.</summary>
     public List<int>? FindAnswer(int level)
     {

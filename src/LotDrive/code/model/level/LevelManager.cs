@@ -51,6 +51,12 @@ public sealed class LevelManager : Singleton<LevelManager>
             LoadLevelDataA();
         }
 
+        if (CodeBoardManager.Instance is { IsPlaying: true } codeBoard)
+        {
+            (var position, currentScale, currentLevelCameraId) = codeBoard.ViewSettings();
+            return (position, currentScale);
+        }
+
         var result = (Position: Vector3.Zero, Scale: 1f);
         if (levelPosdata?.key is not { } entries)
         {

@@ -22,10 +22,13 @@ public sealed class MoveCounter : Singleton<MoveCounter>
             if (!ReferenceEquals(board, answeredBoard))
             {
                 answeredBoard = board;
-                fewestTaps = HintManager.Instance?.FindAnswer(LevelManager.Instance!.getContentLevel())?.Count ?? 0;
+                fewestTaps = HintManager.Instance?.CurrentAnswer()?.Count ?? 0;
             }
 
             return fewestTaps;
         }
     }
+
+    /// <summary>Reads the answer again at the next ask: a code's answer arrives after its board is built.</summary>
+    public void Forget() => answeredBoard = null;
 }

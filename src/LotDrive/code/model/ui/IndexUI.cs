@@ -144,12 +144,17 @@ public sealed class IndexUI : Singleton<IndexUI>
         }
     }
 
-    /// <summary>Shows the current level number.</summary>
+    /// <summary>The label of a code's board, which has no level number.</summary>
+    public const string CodeBoardLabel = "CODE";
+
+    /// <summary>Shows the current level number (or that a code's board is on show).</summary>
     public void setLevel()
     {
         if (levelText is not null)
         {
-            levelText.text = LevelManager.Instance!.getLevel().ToString(CultureInfo.InvariantCulture);
+            levelText.text = CodeBoardManager.Instance is { IsPlaying: true }
+                ? CodeBoardLabel
+                : LevelManager.Instance!.getLevel().ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -1,0 +1,102 @@
+using System.Numerics;
+using LotDrive.Content;
+using LotDrive.Platform;
+
+namespace LotDrive.Game;
+
+/// <summary>
+/// The board a board code names, played in place of the player's level. It is built instead of the
+/// level's map and framed for its size; its fewest answer (the hint, and the moves to beat) is searched
+/// for on a worker thread, so no frame waits for it. A win on it moves neither the player's level nor
+/// the level records. A code that cannot be read changes nothing.
+/// </summary>
+public sealed class CodeBoardManager : Singleton<CodeBoardManager>
+{
+    /// <summary>Boards the answer search may reach: more than any shipped level needs, and little enough memory for a game.</summary>
+    public const int SearchLimit = 400_000;
+
+    private BoardPlan? plan;
+    private Task<LevelSolution>? search;
+    private List<int>? answer;
+
+    /// <summary>The code of the board on show, written the game's way; empty while a level is played.</summary>
+    public string? Code { get; private set; }
+
+    public bool IsPlaying => plan is not null;
+
+    /// <summary>The fewest answer of the code's board; empty until the search has found one (or when there is none).</summary>
+    public List<int>? Answer => answer;
+
+    /// <summary>The answer search is still running.</summary>
+    public bool IsSearching => search is not null;
+
+    /// <summary>What is wrong with a code, in one line; empty for a code of a board that can be played.</summary>
+    public static string? FaultOf(string? text) => BoardCode.TryDecode(text, out _, out string fault) ? null : fault;
+
+    /// <summary>Reads a code and makes its board the next one built; false, with the one line saying what is wrong, for a bad code.</summary>
+    public bool Select(string? text, out string fault)
+    {
+        if (!BoardCode.TryDecode(text, out var decoded, out fault))
+        {
+            Log.Info("Board code refused: " + fault);
+            return false;
+        }
+
+        plan = decoded;
+        Code = BoardCode.Encode(decoded);
+        answer = null;
+        var layout = decoded.ToLayout();
+        search = Task.Run(() => new LevelSolver(SearchLimit).Solve(layout));
+        Log.Info($"Board code {Code}: a {decoded.Width} x {decoded.Height} map with {decoded.Cars.Count} cars; its fewest answer is being looked for");
+        return true;
+    }
+
+    /// <summary>Builds a code's board at once; a bad code leaves the board on show as it is.</summary>
+    public bool Play(string? text, out string fault)
+    {
+        if (!Select(text, out fault))
+        {
+            return false;
+        }
+
+        CameraViewGizmo.Instance!.clearScene();
+        TilemapLoader.Instance!.initTileMapData();
+        return true;
+    }
+
+    /// <summary>Forgets the code's board, so the next build is the player's level again.</summary>
+    public void Forget()
+    {
+        plan = null;
+        Code = null;
+        answer = null;
+        search = null;
+    }
+
+    /// <summary>The grids of the code's board, made anew for every build as a level's map is read anew.</summary>
+    public LevelGrids Grids() => BoardPlanMap.ToGrids(plan ?? throw new InvalidOperationException("No code's board is on show."));
+
+    /// <summary>First-guess view settings for the board's size; the level camera then frames the board itself.</summary>
+    public (Vector3 Position, float Scale, int Camera) ViewSettings() =>
+        plan is null ? throw new InvalidOperationException("No code's board is on show.") : BoardFraming.For(plan.Height, plan.Width);
+
+    public override void Update()
+    {
+        if (search is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        search = null;
+        if (!done.IsCompletedSuccessfully)
+        {
+            Log.Warning("Board code: the search for its answer failed: " + done.Exception?.GetBaseException().Message);
+            return;
+        }
+
+        var solution = done.Result;
+        answer = solution.IsSolved ? solution.Taps.ToList() : null;
+        Log.Info("Board code: " + solution.Describe());
+        MoveCounter.Instance?.Forget();
+    }
+}
