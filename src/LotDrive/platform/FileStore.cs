@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace LotDrive.Platform;
@@ -245,8 +244,9 @@ public sealed partial class FileStore
     }
 
     /// <summary>
-    /// Temporary files of this naming whose writer is no longer running were left by a crash or a kill
-    /// between writing and renaming; nothing else would ever remove them.
+    /// Temporary files of this naming whose writer is no longer running (or whose process id now
+    /// belongs to another program) were left by a crash or a kill between writing and renaming;
+    /// nothing else would ever remove them.
     /// </summary>
     private void RemoveStaleTemporaryFiles()
     {
@@ -255,7 +255,7 @@ public sealed partial class FileStore
             foreach (var file in Directory.EnumerateFiles(DataDirectory, "." + "*" + TemporarySuffix))
             {
                 var match = TemporaryName().Match(Path.GetFileName(file));
-                if (match.Success && !(int.TryParse(match.Groups["pid"].Value, out int writer) && IsRunning(writer)))
+                if (match.Success && !(int.TryParse(match.Groups["pid"].Value, out int writer) && ProgramIdentity.IsThisProgram(writer)))
                 {
                     TryDelete(file);
                 }
@@ -264,19 +264,6 @@ public sealed partial class FileStore
         catch (Exception e) when (IsDiskFault(e))
         {
             Log.Warning($"Stale temporary files in {DataDirectory} cannot be listed: {e.Message}");
-        }
-    }
-
-    private static bool IsRunning(int processId)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            return false;
         }
     }
 
