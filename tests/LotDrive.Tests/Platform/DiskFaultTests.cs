@@ -299,7 +299,7 @@ public class DiskFaultTests
     }
 
     [Fact]
-    public void An_analytics_event_on_a_full_disk_is_lost_with_one_warning_and_the_next_one_lands_when_there_is_room()
+    public void An_analytics_event_to_a_device_is_lost_with_one_warning_and_the_next_one_lands_once_a_file_can_be_made()
     {
         var folder = TempFolder.Create();
         try
@@ -311,7 +311,7 @@ public class DiskFaultTests
 
             analytics.Append("level_start", "{}");
             analytics.Append("level_pass", "{}");
-            Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("No space left", StringComparison.OrdinalIgnoreCase));
+            Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("not a regular file", StringComparison.Ordinal));
 
             File.Delete(path);
             analytics.Append("use_hint", "{}");

@@ -27,9 +27,9 @@ public class StarsAndRecordsTests
         Assert.Equal(3, win.EarnedStars);
         Assert.Equal($"{fewest} moves · fewest {fewest}", win.movesText!.text);
         Assert.Equal(win.litStarColor, win.starLabels[2].color);
-        var stored = Json.FromJson<LevelRecords>(File.ReadAllText(Path.Combine(game.World.DataDirectory, RecordManager.FileName)));
-        Assert.Equal(1, stored.levels.Single().level);
-        Assert.Equal(fewest, stored.levels.Single().taps);
+        var stored = Json.FromJson<LevelRecords>(File.ReadAllText(Path.Combine(game.World.DataDirectory, RecordManager.FileName))).levels!;
+        Assert.Equal(1, stored.Single().level);
+        Assert.Equal(fewest, stored.Single().taps);
 
         // A worse replay keeps the best.
         Assert.False(RecordManager.Instance!.Submit(1, fewest + 5, 1));

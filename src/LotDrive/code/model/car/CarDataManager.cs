@@ -122,7 +122,6 @@ public sealed class CarDataManager : Singleton<CarDataManager>
     private List<List<List<CarShowListItem>>> LoadOrStartAfresh()
     {
         loadedPicIsShowList = file.Start(Engine.Files, FileName);
-        UnlockRecords.MakeSound(loadedPicIsShowList.SelectMany(static skins => skins), nameof(CarDataManager));
         return loadedPicIsShowList;
     }
 

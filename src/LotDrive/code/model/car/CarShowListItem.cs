@@ -18,15 +18,6 @@ public sealed class CarShowListItem
     public static CarShowListItem Initial(bool unlocked) =>
         new() { IsShown = unlocked, Value = unlocked ? UnlockedValue : 0 };
 
-    /// <summary>Brings progress stored outside 0 to 100 back to the nearest end; true when it was outside.</summary>
-    public bool MakeSound()
-    {
-        int sound = Math.Clamp(Value, 0, UnlockedValue);
-        bool changed = sound != Value;
-        Value = sound;
-        return changed;
-    }
-
     /// <summary>Adds progress (possibly negative); reaching 100 unlocks, and nothing locks again.</summary>
     public void AddProgress(int percent)
     {

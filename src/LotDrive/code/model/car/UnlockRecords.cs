@@ -1,5 +1,3 @@
-using LotDrive.Platform;
-
 namespace LotDrive.Game;
 
 /// <summary>The check both unlock files make of their record holders.</summary>
@@ -25,23 +23,5 @@ public static class UnlockRecords
         }
 
         return true;
-    }
-
-    /// <summary>
-    /// Makes every record's progress sound (see <see cref="CarShowListItem.MakeSound"/>), with one
-    /// warning for the whole table; the table's next save writes the sound values.
-    /// </summary>
-    public static void MakeSound(IEnumerable<List<CarShowListItem>> holders, string owner)
-    {
-        int fixedRecords = 0;
-        foreach (var holder in holders)
-        {
-            fixedRecords += holder[0].MakeSound() ? 1 : 0;
-        }
-
-        if (fixedRecords > 0)
-        {
-            Log.Warning($"{owner}: {fixedRecords} unlock record(s) held progress outside 0 to {CarShowListItem.UnlockedValue}; read as the nearest");
-        }
     }
 }

@@ -89,7 +89,6 @@ public sealed class SceneDataManager : Singleton<SceneDataManager>
     private List<List<CarShowListItem>> LoadOrStartAfresh()
     {
         loadSceneList = file.Start(Engine.Files, FileName);
-        UnlockRecords.MakeSound(loadSceneList, nameof(SceneDataManager));
         return loadSceneList;
     }
 
