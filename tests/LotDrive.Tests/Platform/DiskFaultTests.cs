@@ -271,6 +271,12 @@ public class DiskFaultTests
             case "broken link":
                 File.CreateSymbolicLink(path, Path.Combine(Path.GetDirectoryName(path)!, "gone", "nothing.json"));
                 return true;
+            case "FIFO":
+                DiskFaults.MakeFifo(path);
+                return true;
+            case "link to /dev/full":
+                File.CreateSymbolicLink(path, "/dev/full");
+                return true;
             default:
                 File.WriteAllText(path, "{}");
                 if (DiskFaults.MakeUnreadable(path))
