@@ -192,16 +192,19 @@ public class DiskFaultTests
     }
 
     [Fact]
-    public void Start_up_removes_the_temporary_files_of_writers_that_ended_and_keeps_everything_else()
+    public void Start_up_removes_the_temporary_files_of_writers_that_ended_or_are_another_program_and_keeps_everything_else()
     {
         var folder = TempFolder.Create();
+        // A live process of another program that was handed the id of a writer that is gone.
+        using var otherProgram = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", ["60"]) { UseShellExecute = false })!;
         try
         {
             int ended = DiskFaults.EndedProcessId();
             var stale = Path.Combine(folder, $".car.json.{ended}.{Guid.NewGuid():N}.tmp");
+            var reused = Path.Combine(folder, $".scene.json.{otherProgram.Id}.{Guid.NewGuid():N}.tmp");
             var live = Path.Combine(folder, $".car.json.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
             var others = new[] { Path.Combine(folder, "notes.tmp"), Path.Combine(folder, ".hidden.tmp"), Path.Combine(folder, "car.json") };
-            foreach (var file in others.Append(stale).Append(live))
+            foreach (var file in others.Append(stale).Append(reused).Append(live))
             {
                 File.WriteAllText(file, "x");
             }
@@ -209,7 +212,38 @@ public class DiskFaultTests
             _ = new FileStore(folder);
 
             Assert.False(File.Exists(stale));
+            Assert.False(File.Exists(reused));
             Assert.All(others.Append(live), file => Assert.True(File.Exists(file), file));
+        }
+        finally
+        {
+            otherProgram.Kill();
+            TempFolder.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_grows_a_line_at_a_time_rolls_over_at_its_limit_keeping_one_older_file()
+    {
+        var folder = TempFolder.Create();
+        try
+        {
+            var path = Path.Combine(folder, "events.log");
+            using (var file = new RollingAppendFile(path, limitBytes: 100))
+            {
+                for (int i = 0; i < 30; i++)
+                {
+                    file.AppendLine($"line {i:00} of the run");
+                }
+            }
+
+            Assert.True(new FileInfo(path).Length <= 100);
+            Assert.True(new FileInfo(path + ".1").Length <= 100);
+            Assert.Equal(new[] { "events.log", "events.log.1" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+            Assert.EndsWith("line 29 of the run", File.ReadAllLines(path)[^1]);
+            var older = File.ReadAllLines(path + ".1");
+            int firstKept = int.Parse(File.ReadAllLines(path)[0].AsSpan(5, 2));
+            Assert.EndsWith($"line {firstKept - 1:00} of the run", older[^1]);
         }
         finally
         {
