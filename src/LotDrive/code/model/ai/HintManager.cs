@@ -101,7 +101,8 @@ public sealed class HintManager : Singleton<HintManager>
         var taps = AnswerParser.Parse(entry.answer);
         if (taps is null && reportedBadAnswers.Add(level))
         {
-            Log.Error($"Hints: the stored answer of level {level} is not car indexes separated by commas (\"{entry.answer}\"); the level has no hint");
+            string stored = entry.answer is null ? "null" : $"\"{entry.answer}\"";
+            Log.Error($"Hints: the stored answer of level {level} is not car indexes separated by commas ({stored}); the level has no hint");
         }
 
         return taps;
