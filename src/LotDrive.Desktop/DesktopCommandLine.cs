@@ -14,6 +14,16 @@ public sealed class DesktopCommandLine
 {
     public const int UsageExitCode = 2;
 
+    private const string DataDirectoryVariable = "LOTDRIVE_DATA_DIR";
+
+    /// <summary>
+    /// The time scales a run can be given: slower than a hundredth, a --seconds limit would take
+    /// hours to reach (and a tiny scale none at all); faster than a hundred times, a frame would jump
+    /// over whole moves.
+    /// </summary>
+    public const float MinTimeScale = 0.01f;
+    public const float MaxTimeScale = 100f;
+
     private readonly Option<string> _dataDirectory = new("--data-dir")
     {
         Description = "Folder for the player's files (else LOTDRIVE_DATA_DIR, else $XDG_DATA_HOME/lotdrive, else ~/.local/share/lotdrive)",
@@ -60,10 +70,10 @@ public sealed class DesktopCommandLine
 
     private readonly Option<float> _timeScale = new("--time-scale")
     {
-        Description = "Game time scale, greater than 0",
+        Description = $"Game time scale, from {MinTimeScale} to {MaxTimeScale}",
         HelpName = "X",
         DefaultValueFactory = _ => 1f,
-        CustomParser = result => ParsePositive<float>(result, "a number greater than 0"),
+        CustomParser = ParseTimeScale,
     };
 
     private readonly Option<LevelRange?> _autoplay = new("--autoplay")
@@ -118,14 +128,21 @@ public sealed class DesktopCommandLine
     }
 
     /// <summary>Parses the arguments; --help and errors write to the given writers.</summary>
-    public CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <param name="environment">The environment's variables (the process's when empty), for LOTDRIVE_DATA_DIR.</param>
+    public CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, Func<string, string?>? environment = null)
     {
         var result = _root.Parse(args);
-        if (result.Errors.Count > 0)
+        var faults = result.Errors.Select(static fault => fault.Message).ToList();
+        if (faults.Count == 0 && result.Action is null && result.GetValue(_dataDirectory) is null)
         {
-            foreach (var fault in result.Errors)
+            faults.AddRange(EnvironmentFolderFaults(environment ?? Environment.GetEnvironmentVariable));
+        }
+
+        if (faults.Count > 0)
+        {
+            foreach (var fault in faults)
             {
-                error.WriteLine(fault.Message);
+                error.WriteLine(fault);
             }
 
             error.WriteLine();
@@ -148,6 +165,16 @@ public sealed class DesktopCommandLine
         }
 
         return CommandLineOutcome.Run(options);
+    }
+
+    // A script that meant "LOTDRIVE_DATA_DIR= lotdrive --headless" would otherwise make a folder named "--headless".
+    private static IEnumerable<string> EnvironmentFolderFaults(Func<string, string?> environment)
+    {
+        var folder = environment(DataDirectoryVariable);
+        if (folder is not null && folder.TrimStart().StartsWith('-'))
+        {
+            yield return $"{DataDirectoryVariable} names a folder, not an option: \"{folder}\".";
+        }
     }
 
     public void WriteUsage(TextWriter writer) =>
@@ -202,7 +229,7 @@ public sealed class DesktopCommandLine
             return size;
         }
 
-        result.AddError($"{OptionName(result)} takes WIDTHxHEIGHT in pixels, each from 1 to {WindowSize.MaxSide} (for example 540x960), not \"{text}\".");
+        result.AddError($"{OptionName(result)} takes WIDTHxHEIGHT in pixels, each from 1 to {WindowSize.MaxSide} and no more than {WindowSize.MaxPixels} pixels in all (an 8K screen; for example 540x960), not \"{text}\".");
         return default;
     }
 
@@ -228,6 +255,17 @@ public sealed class DesktopCommandLine
 
         result.AddError($"{OptionName(result)} takes {expected}, not \"{text}\".");
         return default;
+    }
+
+    private static float ParseTimeScale(ArgumentResult result)
+    {
+        float scale = ParsePositive<float>(result, $"a number from {MinTimeScale} to {MaxTimeScale}");
+        if (scale != 0f && (scale < MinTimeScale || scale > MaxTimeScale))
+        {
+            result.AddError($"{OptionName(result)} takes a number from {MinTimeScale} to {MaxTimeScale}, not \"{SingleToken(result)}\".");
+        }
+
+        return scale;
     }
 
     private static void RequirePngPath(OptionResult result)

@@ -15,6 +15,8 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = DesktopLog.FileName;
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    private readonly AnalyticsLog? _analytics;
+
     public GameSession(DesktopOptions options, IClock clock)
     {
         Engine = new Engine(new EngineOptions { DataDirectory = options.DataDirectory, Clock = clock });
@@ -24,8 +26,8 @@ public sealed class GameSession : IDisposable
         Limit = new RunLimit(options.Frames, options.Seconds);
         if (!options.NoHost)
         {
-            var analytics = new AnalyticsLog(Engine.Files.Join(AnalyticsFileName), TimeProvider.System);
-            Host = new DesktopHostActivity(Engine.Host, clock, analytics, adsCloseThemselves: options.Headless);
+            _analytics = new AnalyticsLog(Engine.Files.Join(AnalyticsFileName), TimeProvider.System);
+            Host = new DesktopHostActivity(Engine.Host, clock, _analytics, adsCloseThemselves: options.Headless);
             Engine.Host.CurrentActivity = Host;
         }
 
@@ -82,5 +84,6 @@ public sealed class GameSession : IDisposable
 
         Log.Info($"LotDrive stopping after {Engine.Time.frameCount} frames");
         Engine.Dispose();
+        _analytics?.Dispose();
     }
 }

@@ -25,10 +25,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>True once the player has asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window, or gives empty (with an error line) when there is no display to open it on.</summary>
+    /// <summary>
+    /// Opens the window, or gives empty (with an error line) when there is no display to open it on or
+    /// the size is larger than the graphics driver can draw (then <paramref name="sizeRefused"/>).
+    /// </summary>
     /// <param name="uncapped">Draw as fast as the machine allows, ignoring the game's frame rate (for measuring).</param>
-    public static GameWindow? Open(WindowSize size, bool uncapped = false)
+    public static GameWindow? Open(WindowSize size, bool uncapped, out bool sizeRefused)
     {
+        sizeRefused = false;
         // raylib cannot recover from a window that fails to open, so a missing display is caught first.
         if (!HasDisplay())
         {
@@ -40,6 +44,14 @@ public sealed class GameWindow : IDisposable
         bool askMultisampling = GraphicsDevice.IsPresent();
         Raylib.SetConfigFlags(askMultisampling ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(size.Width, size.Height, Title);
+        if (FramebufferSamples.LargestSide() is { } largest && (size.Width > largest || size.Height > largest))
+        {
+            Log.Error($"--size {size} is larger than this graphics driver can draw: {largest} pixels a side at most");
+            Raylib.CloseWindow();
+            sizeRefused = true;
+            return null;
+        }
+
         bool multisampled = ReportAntiAliasing(askMultisampling);
 
         // Escape belongs to the game, not to raylib's quit key.

@@ -6,6 +6,11 @@ public static class Program
 {
     public const int FailureExitCode = 1;
 
+    /// <summary>Another run of the game already uses the data directory.</summary>
+    public const int AlreadyRunningExitCode = 2;
+
+    public const string AlreadyRunningMessage = "LotDrive is already running with this data directory";
+
     public static int Main(string[] args)
     {
         var outcome = new DesktopCommandLine().Parse(args, Console.Out, Console.Error);
@@ -14,7 +19,24 @@ public static class Program
             return outcome.ExitCode;
         }
 
-        return RunLogged(DataDirectoryRule.Resolve(options.DataDirectory), () => options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options));
+        // Taken before the log or any store is touched, so a second run reads and writes nothing.
+        string dataDirectory = DataDirectoryRule.Resolve(options.DataDirectory);
+        using var folderLock = DataDirectoryLock.TryTake(dataDirectory);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(AlreadyRunningMessage);
+            return AlreadyRunningExitCode;
+        }
+
+        return RunLogged(dataDirectory, () =>
+        {
+            if (folderLock.UnlockedBecause is { } cause)
+            {
+                Log.Info($"The data directory cannot be locked against a second run ({cause})");
+            }
+
+            return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+        });
     }
 
     /// <summary>

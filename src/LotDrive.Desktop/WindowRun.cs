@@ -16,10 +16,10 @@ public static class WindowRun
     {
         var clock = new SystemClock();
         using var session = new GameSession(options, clock);
-        using var window = GameWindow.Open(options.Size, options.Uncapped);
+        using var window = GameWindow.Open(options.Size, options.Uncapped, out bool sizeRefused);
         if (window is null)
         {
-            return NoDisplayExitCode;
+            return sizeRefused ? DesktopCommandLine.UsageExitCode : NoDisplayExitCode;
         }
 
         // An autoplay brings its own pointer; the mouse is not read then.

@@ -7,6 +7,12 @@ public readonly record struct WindowSize(int Width, int Height)
 {
     public const int MaxSide = 16384;
 
+    /// <summary>
+    /// The most pixels a window may have, those of an 8K screen: the renderer keeps several pictures of
+    /// the window's size, some 32 bytes a pixel in all, so a larger window would take gigabytes.
+    /// </summary>
+    public const long MaxPixels = 7680L * 4320;
+
     /// <summary>The game is laid out for a portrait phone screen.</summary>
     public static readonly WindowSize Default = new(540, 960);
 
@@ -17,6 +23,11 @@ public readonly record struct WindowSize(int Width, int Height)
         if (separator < 0
             || !TryParseSide(text.AsSpan(0, separator), out int width)
             || !TryParseSide(text.AsSpan(separator + 1), out int height))
+        {
+            return false;
+        }
+
+        if ((long)width * height > MaxPixels)
         {
             return false;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using LotDrive.Content;
 using LotDrive.Game;
@@ -124,11 +125,6 @@ public sealed class LevelValidator
 
             index++;
         }
-
-        if (index > LotState.Capacity)
-        {
-            yield return $"{index} cars; a board holds at most {LotState.Capacity}";
-        }
     }
 
     /// <summary>What is wrong with a stored answer: it names no car, does not clear the lot at its last tap, or is not the fewest taps.</summary>
@@ -189,7 +185,7 @@ public sealed class LevelValidator
     private Dictionary<int, string> ReadAnswers(List<string> faults, List<int> levels)
     {
         var answers = new Dictionary<int, string>();
-        if (!TryReadJson<LevelHints>(_folder.HintsPath, faults, out var hints))
+        if (!TryReadJson<LevelHints>(_folder.HintsPath, faults, out var hints) || !HasEntryList(hints.key, LevelFolder.HintsFile, faults))
         {
             return answers;
         }
@@ -202,8 +198,8 @@ public sealed class LevelValidator
                 continue;
             }
 
-            // The replay takes a level's first entry.
-            answers.TryAdd(level, entry.answer);
+            // The replay takes a level's first entry; one without an answer text is checked as an empty answer.
+            answers.TryAdd(level, entry.answer ?? "");
         }
 
         faults.AddRange(levels.Where(level => !answers.ContainsKey(level)).Select(level => $"{LevelFolder.HintsFile}: no answer for level {level}"));
@@ -213,7 +209,7 @@ public sealed class LevelValidator
     private IEnumerable<string> ViewSettingsFaults(List<int> levels)
     {
         var faults = new List<string>();
-        if (!TryReadJson<KeyData>(_folder.ViewSettingsPath, faults, out var table))
+        if (!TryReadJson<KeyData>(_folder.ViewSettingsPath, faults, out var table) || !HasEntryList(table.key, LevelFolder.ViewSettingsFile, faults))
         {
             return faults;
         }
@@ -247,14 +243,7 @@ public sealed class LevelValidator
         try
         {
             level = LevelPosParser.ParseWhole(entry.level, "level");
-            float scale = LevelPosParser.ParseDecimal(entry.scale, "scale");
-            LevelPosParser.ParsePosition(entry.pos);
-            int camera = LevelPosParser.ParseWhole(entry.camera, "camera");
-            if (scale <= 0f)
-            {
-                return $"level {level}: the scale {entry.scale} is not greater than 0";
-            }
-
+            int camera = LevelPosParser.ParseEntry(entry).Camera;
             return camera < 1 || camera > LevelCameraRig.Standard.Length
                 ? $"level {level}: camera {camera}, but the scene has cameras 1 to {LevelCameraRig.Standard.Length}"
                 : null;
@@ -263,6 +252,17 @@ public sealed class LevelValidator
         {
             return $"level {entry.level}: {e.Message}";
         }
+    }
+
+    // {"key": null} reads as a table, but one with nothing in it to check.
+    private static bool HasEntryList<T>([NotNullWhen(true)] List<T>? entries, string file, List<string> faults)
+    {
+        if (entries is null)
+        {
+            faults.Add($"{file}: \"key\" holds no list of entries");
+        }
+
+        return entries is not null;
     }
 
     private bool TryReadJson<T>(string path, List<string> faults, out T value) where T : class

@@ -30,7 +30,8 @@ public sealed class AdvertisementCard
     }
 
     /// <summary>Whole seconds left on the countdown, as the card shows them (3, 2, 1, then 0).</summary>
-    public int SecondsLeft(double now) => IsShowing ? (int)Math.Ceiling(Math.Max(0, _shownAt + CountdownSeconds - now)) : 0;
+    // Held within the countdown: "shown at + 3 − now" rounds up past 3 when now is the time it was shown.
+    public int SecondsLeft(double now) => IsShowing ? (int)Math.Ceiling(Math.Clamp(CountdownSeconds - (now - _shownAt), 0, CountdownSeconds)) : 0;
 
     public bool CanClose(double now) => IsShowing && now - _shownAt >= CountdownSeconds;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,25 +9,28 @@ namespace LotDrive.Desktop.Host;
 /// <summary>
 /// The desktop's analytics service: each event becomes one JSON line
 /// {"time": ISO-8601 UTC, "name": …, "parameters": …} appended to a file, written whole and flushed.
-/// A file that cannot be written loses those events, never the game: one warning when it starts
-/// failing, and each later event tries again.
+/// A file that cannot be written (a FIFO or a device in its place included) loses those events, never
+/// the game: one warning when it starts failing, and each later event tries again. A full file rolls
+/// over to "analytics.jsonl.1".
 /// </summary>
-public sealed class AnalyticsLog
+public sealed class AnalyticsLog : IDisposable
 {
-    private static readonly JsonSerializerOptions LineFormat = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    /// <summary>Where the file rolls over (one older file is kept): years of events, and never the whole disk.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
 
-    private readonly string _path;
+    private static readonly JsonSerializerOptions LineFormat = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly RollingAppendFile _file;
     private readonly TimeProvider _time;
     private bool _failing;
 
-    public AnalyticsLog(string path, TimeProvider time)
+    public AnalyticsLog(string path, TimeProvider time, long limitBytes = MaxBytes)
     {
-        _path = path;
+        _file = new RollingAppendFile(path, limitBytes, flushToDisk: true);
         _time = time;
     }
 
-    public string FilePath => _path;
+    public string FilePath => _file.Path;
 
     public void Append(string name, string parametersJson)
     {
@@ -58,12 +60,9 @@ public sealed class AnalyticsLog
     // One write of the whole line, so a reader never sees half an event.
     private void WriteLine(string json)
     {
-        var bytes = Utf8.GetBytes(json + "\n");
         try
         {
-            using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            _file.AppendLine(json);
             NoteSuccess();
         }
         catch (Exception e) when (FileStore.IsDiskFault(e))
@@ -72,12 +71,14 @@ public sealed class AnalyticsLog
         }
     }
 
+    public void Dispose() => _file.Dispose();
+
     private void NoteSuccess()
     {
         if (_failing)
         {
             _failing = false;
-            Log.Info($"Analytics: {_path} is written again");
+            Log.Info($"Analytics: {FilePath} is written again");
         }
     }
 
@@ -86,7 +87,7 @@ public sealed class AnalyticsLog
         if (!_failing)
         {
             _failing = true;
-            Log.Warning($"Analytics: events are lost until the file can be written: {FileStore.DescribeFault(_path, e)}");
+            Log.Warning($"Analytics: events are lost until the file can be written: {FileStore.DescribeFault(FilePath, e)}");
         }
     }
 }

@@ -55,8 +55,8 @@ public sealed class MapLayers
 
     /// <summary>
     /// What keeps the grids from being built, or empty when they can be: the bound layer is required,
-    /// the car and floor layers (when present) must be its size, and every layer must have a size the game
-    /// can build and hold exactly its cells.
+    /// the car and floor layers (when present) must be its size, every layer must have a size the game
+    /// can build and hold exactly its cells, and the board can hold no more than <see cref="MapFormat.MaxCars"/> cars.
     /// </summary>
     public string? FindFault()
     {
@@ -70,7 +70,14 @@ public sealed class MapLayers
             return $"no \"{_boundName}\" layer";
         }
 
-        return FaultOf(Bound, Bound) ?? FaultOf(Car, Bound) ?? FaultOf(Floor, Bound);
+        return FaultOf(Bound, Bound) ?? FaultOf(Car, Bound) ?? FaultOf(Floor, Bound) ?? CarCountFault(Car);
+    }
+
+    // Called once the car layer is the bound layer's size, so each of its car ids is a car of the board.
+    private static string? CarCountFault(Layer? car)
+    {
+        int count = car?.data.Count(CarKinds.IsCarId) ?? 0;
+        return count > MapFormat.MaxCars ? $"layer \"{car!.name}\" holds {count} cars; a board holds at most {MapFormat.MaxCars}" : null;
     }
 
     /// <summary>The grids; call only when <see cref="FindFault"/> finds nothing. A missing car or floor layer gives an empty grid.</summary>

@@ -29,12 +29,23 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         initTileMapData();
     }
 
-    /// <summary>Builds the current level: the HUD's label, the board's models, and the grids the board controller plays on.</summary>
+    /// <summary>
+    /// Builds the current level: the HUD's label, the board's models, and the grids the board controller
+    /// plays on. A level whose map cannot be read shows an empty board, and the level after it is
+    /// reached, so the level list offers a way on.
+    /// </summary>
     public void initTileMapData()
     {
         IndexUI.Instance?.setLevel();
         var codeBoard = CodeBoardManager.Instance;
-        var grids = codeBoard is { IsPlaying: true } ? codeBoard.Grids() : ReadLevel(LevelManager.Instance!.getLevel());
+        int level = LevelManager.Instance!.getLevel();
+        bool playingCode = codeBoard is { IsPlaying: true };
+        var grids = playingCode ? codeBoard!.Grids() : ReadLevel(level);
+        if (!playingCode && grids.Bound.Count == 0 && level < int.MaxValue)
+        {
+            LocalMyData.Instance?.ReachLevel(level + 1);
+        }
+
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);
         var map = MapControl.Instance!;
         map.gameMaps = grids.Bound;

@@ -1,10 +1,11 @@
 namespace LotDrive.Platform;
 
 /// <summary>
-/// The one way the game reads a data file it also writes: a file that does not parse is kept beside
-/// itself as ".bad" so the caller can start afresh; a file that cannot be read or moved aside (a
-/// folder in its place, a broken link, no permission) is left alone. Either case logs one error line
-/// naming the file and the cause.
+/// The one way the game reads a data file it also writes: a file that does not parse, or is larger
+/// than any the game writes (set aside unread), is kept beside itself as ".bad" so the caller can
+/// start afresh; a file that cannot be read or moved aside (a folder in its place, a broken link, no
+/// permission, a FIFO or a device) is left alone. Either case logs one error line naming the file and
+/// the cause.
 /// </summary>
 public static class DataFile
 {
@@ -21,6 +22,11 @@ public static class DataFile
             return null;
         }
 
+        if (FileStore.IsOversized(path))
+        {
+            return SetAside<T>(files, path, $"is larger than any file of the game ({FileStore.MaxFileBytes} bytes)", owner, afterSetAside, whenLeftInPlace, out state);
+        }
+
         if (!files.TryReadAllText(path, out var text, out var cause))
         {
             return LeaveInPlace<T>(path, $"cannot be read ({cause})", owner, whenLeftInPlace, out state);
@@ -33,6 +39,12 @@ public static class DataFile
             return value;
         }
 
+        return SetAside<T>(files, path, problem, owner, afterSetAside, whenLeftInPlace, out state);
+    }
+
+    private static T? SetAside<T>(FileStore files, string path, string problem, string owner, string afterSetAside, string whenLeftInPlace, out DataFileState state)
+        where T : class
+    {
         if (!files.TrySetAside(path, out var aside, out var asideCause))
         {
             return LeaveInPlace<T>(path, $"{problem} and cannot be moved aside ({asideCause})", owner, whenLeftInPlace, out state);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace LotDrive.Platform;
@@ -32,21 +31,110 @@ public sealed partial class FileStore
     /// <summary>True when anything stands at the path: a file, a folder, or a link (also one that leads nowhere).</summary>
     public bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || IsLink(path);
 
-    /// <summary>Reads the whole file; on failure gives the cause (a folder in its place, a broken link, no permission).</summary>
+    /// <summary>
+    /// The most a data file may hold. The largest real one is records.json, about 50 bytes for every
+    /// level won: this is some 300 000 levels, months of play without a break. A file above it is
+    /// not the game's, and reading it whole could take all the memory there is.
+    /// </summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>
+    /// Reads the whole file; on failure gives the cause (a folder in its place, a broken link, no
+    /// permission, a FIFO or a device, more than <see cref="MaxFileBytes"/>). Only a regular file is
+    /// opened, so nothing here can wait for a writer that never comes.
+    /// </summary>
     public bool TryReadAllText(string path, out string text, out string cause)
     {
+        text = "";
+        if (ReadFault(path) is { } fault)
+        {
+            cause = fault;
+            return false;
+        }
+
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadBounded(path);
             cause = "";
             return true;
         }
         catch (Exception e) when (IsDiskFault(e))
         {
-            text = "";
             cause = DescribeFault(path, e);
             return false;
         }
+    }
+
+    /// <summary>True when a regular file stands at the path and holds more than <see cref="MaxFileBytes"/>.</summary>
+    public static bool IsOversized(string path)
+    {
+        var facts = FileFacts.Of(path);
+        return facts.Kind == FileKind.Regular && facts.Length > MaxFileBytes;
+    }
+
+    /// <summary>Why the path must not be opened for reading, or empty when it may (what goes wrong then is the open's to say).</summary>
+    public static string? ReadFault(string path)
+    {
+        var facts = FileFacts.Of(path);
+        if (facts.Kind == FileKind.Special)
+        {
+            return $"{path} is not a regular file (a FIFO, a device or a socket)";
+        }
+
+        return facts.Kind == FileKind.Regular && facts.Length > MaxFileBytes
+            ? $"{path} holds {facts.Length} bytes, more than the {MaxFileBytes} a file of the game can"
+            : null;
+    }
+
+    /// <summary>Why the path must not be opened for appending, or empty when it may: the rule of <see cref="ReadFault"/>, whatever the size.</summary>
+    public static string? AppendFault(string path)
+    {
+        if (FileFacts.Of(path).Kind == FileKind.Special)
+        {
+            return $"{path} is not a regular file (a FIFO, a device or a socket)";
+        }
+
+        return LinkOutOfFolder(path) is { } target ? $"{path} is a link that leads out of its folder, to {target}" : null;
+    }
+
+    // A log grows for ever: one linked elsewhere would append to a file the game does not own.
+    private static string? LinkOutOfFolder(string path)
+    {
+        try
+        {
+            var target = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true);
+            if (target is null)
+            {
+                return null;
+            }
+
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))! + Path.DirectorySeparatorChar;
+            return Path.GetFullPath(target.FullName).StartsWith(folder, StringComparison.Ordinal) ? null : target.FullName;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    // The file may grow between the look and the read: never more than the limit comes in.
+    private static string ReadBounded(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), detectEncodingFromByteOrderMarks: true);
+        var text = new System.Text.StringBuilder();
+        var chunk = new char[16 * 1024];
+        int read;
+        while ((read = reader.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (text.Length + read > MaxFileBytes)
+            {
+                throw new IOException($"{path} grew past the {MaxFileBytes} bytes a file of the game can hold while it was read");
+            }
+
+            text.Append(chunk, 0, read);
+        }
+
+        return text.ToString();
     }
 
     /// <summary>
@@ -183,8 +271,9 @@ public sealed partial class FileStore
     }
 
     /// <summary>
-    /// Temporary files of this naming whose writer is no longer running were left by a crash or a kill
-    /// between writing and renaming; nothing else would ever remove them.
+    /// Temporary files of this naming whose writer is no longer running (or whose process id now
+    /// belongs to another program) were left by a crash or a kill between writing and renaming;
+    /// nothing else would ever remove them.
     /// </summary>
     private void RemoveStaleTemporaryFiles()
     {
@@ -193,7 +282,7 @@ public sealed partial class FileStore
             foreach (var file in Directory.EnumerateFiles(DataDirectory, "." + "*" + TemporarySuffix))
             {
                 var match = TemporaryName().Match(Path.GetFileName(file));
-                if (match.Success && !(int.TryParse(match.Groups["pid"].Value, out int writer) && IsRunning(writer)))
+                if (match.Success && !(int.TryParse(match.Groups["pid"].Value, out int writer) && ProgramIdentity.IsThisProgram(writer)))
                 {
                     TryDelete(file);
                 }
@@ -202,19 +291,6 @@ public sealed partial class FileStore
         catch (Exception e) when (IsDiskFault(e))
         {
             Log.Warning($"Stale temporary files in {DataDirectory} cannot be listed: {e.Message}");
-        }
-    }
-
-    private static bool IsRunning(int processId)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(processId);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            return false;
         }
     }
 

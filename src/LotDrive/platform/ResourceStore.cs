@@ -17,10 +17,16 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
-    /// <summary>The text of a resource, or empty when there is none or the path is refused.</summary>
+    /// <summary>The text of a resource, or empty when there is none, the path is refused, or the file is no plain file of a size the game reads.</summary>
     public string? LoadText(string path)
     {
         var file = Locate(path);
+        if (file is not null && FileStore.ReadFault(file) is { } fault)
+        {
+            Log.Error($"Resources: \"{path}\" is not read: {fault}");
+            return null;
+        }
+
         return file is null ? null : File.ReadAllText(file);
     }
 

@@ -1,13 +1,14 @@
 namespace LotDrive.Platform;
 
 /// <summary>
-/// Writes each line to a text writer (standard error, or the log file), flushed at once. A writer that
+/// Writes each line to a text writer (standard error) or a log file, flushed at once. A writer that
 /// fails (a full disk, a closed stream) loses that line, never the game: the failure is told once to
 /// the fault writer, and every later line tries again.
 /// </summary>
 public sealed class StreamLogSink : ILogSink, IDisposable
 {
-    private readonly TextWriter _writer;
+    private readonly TextWriter? _writer;
+    private readonly RollingAppendFile? _file;
     private readonly bool _ownsWriter;
     private readonly TextWriter? _faultWriter;
     private bool _failing;
@@ -19,12 +20,21 @@ public sealed class StreamLogSink : ILogSink, IDisposable
         _faultWriter = faultWriter;
     }
 
-    /// <summary>Appends to a log file, creating its folder when needed; throws when the file cannot be opened.</summary>
-    public static StreamLogSink ForFile(string path, TextWriter? faultWriter = null)
+    private StreamLogSink(RollingAppendFile file, TextWriter? faultWriter)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamLogSink(new StreamWriter(stream), ownsWriter: true, faultWriter);
+        _file = file;
+        _faultWriter = faultWriter;
+    }
+
+    /// <summary>
+    /// Appends to a log file that rolls over at <paramref name="limitBytes"/> (see <see cref="RollingAppendFile"/>),
+    /// creating its folder when needed; throws when the file cannot be opened.
+    /// </summary>
+    public static StreamLogSink ForFile(string path, long limitBytes, TextWriter? faultWriter = null)
+    {
+        var file = new RollingAppendFile(path, limitBytes);
+        file.Open();
+        return new StreamLogSink(file, faultWriter);
     }
 
     /// <summary>Whether the last line failed to reach the writer.</summary>
@@ -34,8 +44,16 @@ public sealed class StreamLogSink : ILogSink, IDisposable
     {
         try
         {
-            _writer.WriteLine(line.ToString());
-            _writer.Flush();
+            if (_file is not null)
+            {
+                _file.AppendLine(line.ToString());
+            }
+            else
+            {
+                _writer!.WriteLine(line.ToString());
+                _writer.Flush();
+            }
+
             _failing = false;
         }
         catch (Exception e) when (FileStore.IsDiskFault(e) || e is ObjectDisposedException)
@@ -46,6 +64,7 @@ public sealed class StreamLogSink : ILogSink, IDisposable
 
     public void Dispose()
     {
+        _file?.Dispose();
         if (!_ownsWriter)
         {
             return;
@@ -53,7 +72,7 @@ public sealed class StreamLogSink : ILogSink, IDisposable
 
         try
         {
-            _writer.Dispose();
+            _writer!.Dispose();
         }
         catch (Exception e) when (FileStore.IsDiskFault(e))
         {

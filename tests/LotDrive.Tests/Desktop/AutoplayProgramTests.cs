@@ -39,6 +39,18 @@ public sealed class AutoplayProgramTests : IDisposable
     }
 
     [Fact]
+    public void An_autoplay_plays_exactly_its_levels_whatever_the_highest_level_reached_and_keeps_it()
+    {
+        File.WriteAllText(Path.Combine(_data, Preferences.FileName), """{ "HighestLevel": 31, "levellevel": 31 }""");
+
+        var (exitCode, output, error) = DesktopProcess.Run("--headless", "--no-host", "--autoplay", "1-3", "--data-dir", _data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        Assert.Equal(ExpectedWins(1, 3), output);
+        Assert.Equal(31, new Preferences(new FileStore(_data)).GetInt("HighestLevel"));
+    }
+
+    [Fact]
     public void An_autoplay_cut_short_by_its_limit_names_the_level_not_won_and_exits_1()
     {
         var (exitCode, output, error) = DesktopProcess.Run("--headless", "--autoplay", "1-5", "--seconds", "20", "--data-dir", _data);

@@ -45,6 +45,11 @@ public class CommandLineTests
     [InlineData("--seconds NaN", "--seconds")]
     [InlineData("--seconds Infinity", "--seconds")]
     [InlineData("--time-scale 0", "--time-scale")]
+    [InlineData("--time-scale 1e-30 --seconds 10", "--time-scale")]
+    [InlineData("--time-scale 0.009", "--time-scale")]
+    [InlineData("--time-scale 1000", "--time-scale")]
+    [InlineData("--size 16384x16384", "--size")]
+    [InlineData("--size 7681x4321", "--size")]
     [InlineData("--screenshot shot.jpg", "--screenshot")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--data-dir --headless --frames 5", "--data-dir")]
@@ -91,12 +96,31 @@ public class CommandLineTests
         }
     }
 
-    private static (CommandLineOutcome Outcome, string Output, string Error) Parse(string line)
+    [Theory]
+    [InlineData("--headless", true)]
+    [InlineData("-x", true)]
+    [InlineData("games/lotdrive", false)]
+    public void A_data_directory_from_the_environment_that_looks_like_an_option_is_refused(string folder, bool refused)
+    {
+        var (outcome, _, error) = Parse("--headless --frames 5", name => name == "LOTDRIVE_DATA_DIR" ? folder : null);
+
+        Assert.Equal(refused, outcome.Options is null);
+        Assert.Equal(refused ? DesktopCommandLine.UsageExitCode : 0, outcome.ExitCode);
+        Assert.Equal(refused, error.StartsWith($"LOTDRIVE_DATA_DIR names a folder, not an option: \"{folder}\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--time-scale 0.01", 0.01f)]
+    [InlineData("--time-scale 100", 100f)]
+    public void Time_scales_at_the_ends_of_the_range_are_taken(string line, float scale) =>
+        Assert.Equal(scale, Parse(line).Outcome.Options!.TimeScale);
+
+    private static (CommandLineOutcome Outcome, string Output, string Error) Parse(string line, Func<string, string?>? environment = null)
     {
         var output = new StringWriter();
         var error = new StringWriter();
         var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var outcome = new DesktopCommandLine().Parse(args, output, error);
+        var outcome = new DesktopCommandLine().Parse(args, output, error, environment ?? (static _ => null));
         return (outcome, output.ToString(), error.ToString());
     }
 }

@@ -129,4 +129,17 @@ public class DesktopHostTests
         Assert.Equal(AdvertisementKind.AppOpen, card.TryClose(13));
         Assert.Null(card.TryClose(14));
     }
+
+    [Theory]
+    [InlineData(1.06)]
+    [InlineData(10)]
+    public void The_countdown_never_passes_its_first_number_whatever_the_clock_reads(double shownAt)
+    {
+        var card = new AdvertisementCard();
+        card.Request(AdvertisementKind.Interstitial, now: shownAt);
+
+        // 1.06 + 3 − 1.06 is a hair above 3 in floating point; a clock read a moment early is further still.
+        Assert.Equal(3, card.SecondsLeft(shownAt));
+        Assert.Equal(3, card.SecondsLeft(shownAt - 1));
+    }
 }

@@ -10,6 +10,25 @@ internal static class DesktopProcess
 
     public static (int ExitCode, string Output, string Error) Run(params string[] args) => Run(withoutDisplay: false, args);
 
+    /// <summary>Starts the program and leaves it running; its output is not read.</summary>
+    public static Process Start(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LotDrive.Desktop.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var process = Process.Start(start)!;
+        // Drained so that a full pipe never stops it.
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <param name="withoutDisplay">Runs the program as if no screen were there.</param>
     public static (int ExitCode, string Output, string Error) Run(bool withoutDisplay, params string[] args)
     {

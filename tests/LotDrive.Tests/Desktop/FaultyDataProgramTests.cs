@@ -1,4 +1,5 @@
 using LotDrive.Desktop;
+using LotDrive.Platform;
 using LotDrive.Tests.Platform;
 using LotDrive.Tests.Support;
 
@@ -27,6 +28,10 @@ public sealed class FaultyDataProgramTests : IDisposable
     [InlineData("car.json", "folder")]
     [InlineData("scene.json", "broken link")]
     [InlineData("prefs.json", "folder")]
+    [InlineData("prefs.json", "FIFO")]
+    [InlineData("prefs.json", "link to /dev/full")]
+    [InlineData("records.json", "FIFO")]
+    [InlineData("car.json", "link to /dev/full")]
     public void A_store_file_that_cannot_be_read_leaves_the_game_running_with_one_error_line(string fileName, string fault)
     {
         DiskFaultTests.MakeUnreadable(Path.Combine(_data, fileName), fault);
@@ -37,6 +42,21 @@ public sealed class FaultyDataProgramTests : IDisposable
         var errors = File.ReadAllLines(LogFile).Where(line => line.StartsWith("error: ")).ToList();
         Assert.Contains(fileName, Assert.Single(errors));
         Assert.Contains("stopping after 5 frames", error);
+    }
+
+    [Theory]
+    [InlineData(GameSession.LogFileName, "warning: The log file cannot be opened")]
+    [InlineData(GameSession.AnalyticsFileName, "warning: Analytics: events are lost")]
+    public void A_FIFO_in_place_of_the_log_or_the_analytics_file_is_left_alone_and_said_once(string fileName, string warning)
+    {
+        DiskFaults.MakeFifo(Path.Combine(_data, fileName));
+
+        var (exitCode, _, error) = DesktopProcess.Run("--headless", "--frames", "5", "--data-dir", _data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        Assert.Single(error.Split('\n'), line => line.StartsWith(warning));
+        Assert.Contains("stopping after 5 frames", error);
+        Assert.Equal(FileKind.Special, FileFacts.Of(Path.Combine(_data, fileName)).Kind);
     }
 
     [Fact]

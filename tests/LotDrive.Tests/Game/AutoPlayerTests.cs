@@ -20,7 +20,7 @@ public class AutoPlayerTests
         """;
 
     /// <summary>Three ring levels and a level-complete popup (else the fixture's counting one); the player starts before the first frame.</summary>
-    private static (GameFixture Fixture, AutoPlayer Player) Play(string firstAnswer, int first, int last, string winPopup = WinPopup)
+    private static (GameFixture Fixture, AutoPlayer Player) Play(string firstAnswer, int first, int last, string winPopup = WinPopup, Action<GameFixture>? spoil = null)
     {
         var fixture = new GameFixture();
         for (int level = 1; level <= 3; level++)
@@ -35,6 +35,7 @@ public class AutoPlayerTests
             fixture.Write("popupp/popupGameWin.json", winPopup);
         }
 
+        spoil?.Invoke(fixture);
         AutoPlayer? player = null;
         fixture.Start(engine => player = new AutoPlayer(engine, first, last));
         return (fixture, player!);
@@ -94,6 +95,19 @@ public class AutoPlayerTests
         Assert.Equal(reason, player.NotWonReason);
         Assert.Equal(0, wins);
         Assert.DoesNotContain(fixture.Map.carItems, car => car.isMove);
+    }
+
+    [Fact]
+    public void A_level_whose_map_cannot_be_read_is_reported_not_won()
+    {
+        var (fixture, player) = Play(WinningAnswer, first: 1, last: 3, spoil: static level => level.WithMap(2, "{ torn"));
+        using var _ = fixture;
+
+        RunUntilOver(fixture, player);
+
+        Assert.Equal(AutoPlayOutcome.NotWon, player.Outcome);
+        Assert.Equal(2, player.Level);
+        Assert.Equal("its board has no cars (its map could not be read)", player.NotWonReason);
     }
 
     [Fact]

@@ -103,39 +103,49 @@ public class LevelViewSettingsTests
         Assert.Equal(new[] { expected }, log.Messages(LogLevel.Error));
     }
 
-    public static TheoryData<string[], string> BadNumbers => new()
+    public static TheoryData<string, string> BadEntries => new()
     {
-        { new[] { Entry("2", "1", "1,,3", "1") }, "pos \"1,,3\"" },
-        { new[] { Entry("2", "1", "1,2", "1") }, "pos \"1,2\"" },
-        { new[] { Entry("2", "abc", "1,2,3", "1") }, "scale \"abc\"" },
-        { new[] { Entry("2", "NaN", "1,2,3", "1") }, "scale \"NaN\"" },
-        { new[] { Entry("2", "1,5", "1,2,3", "1") }, "scale \"1,5\"" },
-        { new[] { Entry("2", "1", "1,2,3", "1.5") }, "camera \"1.5\"" },
-        { new[] { Entry("2", "1", "1,2,3", "1"), Entry("later", "1", "1,2,3", "1") }, "level \"later\"" },
+        { Entry("2", "1", "1,,3", "1"), "pos \"1,,3\"" },
+        { Entry("2", "1", "1,2", "1"), "pos \"1,2\"" },
+        { Entry("2", "1", "a,b,c", "1"), "pos \"a,b,c\"" },
+        { Entry("2", "1", "Infinity,0,0", "1"), "pos \"Infinity,0,0\"" },
+        { Entry("2", "abc", "1,2,3", "1"), "scale \"abc\"" },
+        { Entry("2", "NaN", "1,2,3", "1"), "scale \"NaN\"" },
+        { Entry("2", "1,5", "1,2,3", "1"), "scale \"1,5\"" },
+        { Entry("2", "0", "1,2,3", "1"), "scale \"0\"" },
+        { Entry("2", "-1", "1,2,3", "1"), "scale \"-1\"" },
+        { Entry("2", "1e30", "1,2,3", "1"), "scale \"1e30\"" },
+        { Entry("2", "0.6", "1,2,3", "two"), "camera \"two\"" },
     };
 
     [Theory]
-    [MemberData(nameof(BadNumbers))]
-    public void Text_that_is_not_a_number_throws_a_format_error_that_names_it(string[] entries, string named)
+    [MemberData(nameof(BadEntries))]
+    public void An_entry_that_cannot_be_used_gives_the_default_settings_and_one_error_line_per_level(string entry, string named)
     {
-        using var resources = new LevelResources().ViewSettings(Table(entries));
-        using var world = resources.StartWorld();
-        LevelManager.Instance!.setLevel(2);
-
-        var error = Assert.Throws<FormatException>(() => LevelManager.Instance!.GetCurrLevelData());
-
-        Assert.Contains(named, error.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_bad_camera_is_met_after_the_scale_is_taken()
-    {
-        using var resources = new LevelResources().ViewSettings(Table(Entry("2", "0.6", "0,0,0", "two")));
+        using var resources = new LevelResources().ViewSettings(Table(entry));
         using var world = resources.StartWorld();
         var levels = LevelManager.Instance!;
         levels.setLevel(2);
+        using var log = new LogCapture();
 
-        Assert.Throws<FormatException>(() => levels.GetCurrLevelData());
-        Assert.Equal((0.6f, 0), (levels.currentScale, levels.currentLevelCameraId));
+        Assert.Equal((Vector3.Zero, 1f), levels.GetCurrLevelData());
+        Assert.Equal((Vector3.Zero, 1f), levels.GetCurrLevelData());
+
+        Assert.Equal((1f, 1), (levels.currentScale, levels.currentLevelCameraId));
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("level 2", error, StringComparison.Ordinal);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_entry_whose_level_is_not_a_number_is_passed_over()
+    {
+        using var resources = new LevelResources().ViewSettings(Table(Entry("later", "2", "0,0,0", "1"), Entry("2", "0.6", "1,2,3", "3")));
+        using var world = resources.StartWorld();
+        LevelManager.Instance!.setLevel(2);
+        using var log = new LogCapture();
+
+        Assert.Equal((new Vector3(1, 2, 3), 0.6f), LevelManager.Instance.GetCurrLevelData());
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 }

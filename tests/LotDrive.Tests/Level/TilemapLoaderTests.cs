@@ -119,7 +119,20 @@ public class TilemapLoaderTests
         { "no width, huge height", MapText(0, 50_000_000, LayerText("bound", 0, 50_000_000, Flat)), "layer \"bound\" is 0 x 50000000; width and height must be 1 to 64" },
         { "wider than the limit", MapText(65, 1, LayerText("bound", 65, 1, Flat)), "layer \"bound\" is 65 x 1; width and height must be 1 to 64" },
         { "product past 32 bits", MapText(65536, 65536, LayerText("bound", 65536, 65536, Flat)), "layer \"bound\" is 65536 x 65536; width" },
+        { "65 cars", MapText(13, 5, LayerText("bound", 13, 5, Filled(65, 1)), LayerText("car", 13, 5, Filled(65, 64))), "layer \"car\" holds 65 cars; a board holds at most 64" },
     };
+
+    [Fact]
+    public void A_map_of_64_cars_is_read()
+    {
+        using var resources = new LevelResources();
+        resources.Map(1, MapText(16, 4, LayerText("bound", 16, 4, Filled(64, 1)), LayerText("car", 16, 4, Filled(64, 64))));
+        using var world = resources.StartWorld();
+
+        Assert.Equal(4, TilemapLoader.Instance!.ReadLevel(1).Car.Count);
+    }
+
+    private static int[] Filled(int count, int value) => Enumerable.Repeat(value, count).ToArray();
 
     [Theory]
     [MemberData(nameof(BadMaps))]

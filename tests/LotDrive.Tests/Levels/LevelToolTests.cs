@@ -175,6 +175,78 @@ public class LevelToolTests
         }
     }
 
+    public static TheoryData<string, string, string> HostileTables => new()
+    {
+        { "level_hints.json", """{"key":null}""", "level_hints.json: \"key\" holds no list of entries" },
+        { "level_hints.json", """{"key":[{"level":"1","answer":null}]}""", "level_hints.json: the answer \"\" of level 1 is not car indexes separated by commas" },
+        { "level_pos.json", """{"key":null}""", "level_pos.json: \"key\" holds no list of entries" },
+        { "level_pos.json", ViewEntry("1", "1,2"), "level_pos.json: level 1: The pos \"1,2\" has 2 part(s)" },
+        { "level_pos.json", ViewEntry("1", "a,b,c"), "level_pos.json: level 1: The pos \"a,b,c\" is not three numbers" },
+        { "level_pos.json", ViewEntry("1", "Infinity,0,0"), "level_pos.json: level 1: The pos \"Infinity,0,0\" is not three numbers" },
+        { "level_pos.json", ViewEntry("NaN", "0,0,0"), "level_pos.json: level 1: The scale \"NaN\" is not a number." },
+        { "level_pos.json", ViewEntry("0", "0,0,0"), "level_pos.json: level 1: The scale \"0\" is outside 0.1 to 10." },
+        { "level_pos.json", ViewEntry("-1", "0,0,0"), "level_pos.json: level 1: The scale \"-1\" is outside" },
+        { "level_pos.json", ViewEntry("1e30", "0,0,0"), "level_pos.json: level 1: The scale \"1e30\" is outside" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileTables))]
+    public void Validate_reports_a_hostile_view_setting_or_answer_as_a_fault(string file, string text, string fault)
+    {
+        string folder = TempFolder.Create();
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "level"));
+            File.WriteAllText(Path.Combine(folder, "level", "map-1.json"), MapFile.Write(WithGrassAround(DriveOut)));
+            File.WriteAllText(Path.Combine(folder, "level_pos.json"), ViewEntry("1", "0,0,0"));
+            File.WriteAllText(Path.Combine(folder, "level_hints.json"), """{"key":[{"level":"1","answer":"0,1"}]}""");
+            File.WriteAllText(Path.Combine(folder, file), text);
+
+            var (exit, output, error) = RunToolWithError("validate", folder);
+
+            Assert.Equal(Program.Faults, exit);
+            Assert.Contains(output.Split('\n'), line => line.StartsWith(fault, StringComparison.Ordinal));
+            Assert.DoesNotContain("   at ", error);
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void Every_verb_refuses_a_map_of_65_cars_as_a_fault_without_a_stack_trace()
+    {
+        string folder = TempFolder.Create();
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "level"));
+            string map = Path.Combine(folder, "level", "map-1.json");
+            int[] Filled(int value) => Enumerable.Repeat(value, 65).ToArray();
+            File.WriteAllText(map, LotDrive.Tests.Level.LevelResources.MapText(13, 5,
+                LotDrive.Tests.Level.LevelResources.LayerText("bound", 13, 5, Filled(1)),
+                LotDrive.Tests.Level.LevelResources.LayerText("car", 13, 5, Filled(64)),
+                LotDrive.Tests.Level.LevelResources.LayerText("floor", 13, 5, Filled(0))));
+            const string fault = "layer \"car\" holds 65 cars; a board holds at most 64";
+
+            foreach (var verb in new[] { new[] { "solve", map }, new[] { "play", map, "--taps", "0" }, new[] { "render", map, Path.Combine(folder, "out.png") }, new[] { "validate", folder } })
+            {
+                var (exit, output, error) = RunToolWithError(verb);
+
+                Assert.Equal(Program.Faults, exit);
+                Assert.Contains(fault, output + error);
+                Assert.DoesNotContain("   at ", output + error);
+            }
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+        }
+    }
+
+    private static string ViewEntry(string scale, string pos) =>
+        $$"""{"key":[{"level":"1","scale":"{{scale}}","pos":"{{pos}}","camera":"1"}]}""";
+
     private static void WriteBadFolder(string folder)
     {
         Directory.CreateDirectory(Path.Combine(folder, "level"));

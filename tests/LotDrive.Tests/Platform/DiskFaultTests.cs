@@ -192,16 +192,19 @@ public class DiskFaultTests
     }
 
     [Fact]
-    public void Start_up_removes_the_temporary_files_of_writers_that_ended_and_keeps_everything_else()
+    public void Start_up_removes_the_temporary_files_of_writers_that_ended_or_are_another_program_and_keeps_everything_else()
     {
         var folder = TempFolder.Create();
+        // A live process of another program that was handed the id of a writer that is gone.
+        using var otherProgram = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", ["60"]) { UseShellExecute = false })!;
         try
         {
             int ended = DiskFaults.EndedProcessId();
             var stale = Path.Combine(folder, $".car.json.{ended}.{Guid.NewGuid():N}.tmp");
+            var reused = Path.Combine(folder, $".scene.json.{otherProgram.Id}.{Guid.NewGuid():N}.tmp");
             var live = Path.Combine(folder, $".car.json.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
             var others = new[] { Path.Combine(folder, "notes.tmp"), Path.Combine(folder, ".hidden.tmp"), Path.Combine(folder, "car.json") };
-            foreach (var file in others.Append(stale).Append(live))
+            foreach (var file in others.Append(stale).Append(reused).Append(live))
             {
                 File.WriteAllText(file, "x");
             }
@@ -209,11 +212,77 @@ public class DiskFaultTests
             _ = new FileStore(folder);
 
             Assert.False(File.Exists(stale));
+            Assert.False(File.Exists(reused));
             Assert.All(others.Append(live), file => Assert.True(File.Exists(file), file));
         }
         finally
         {
+            otherProgram.Kill();
             TempFolder.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_grows_a_line_at_a_time_rolls_over_at_its_limit_keeping_one_older_file()
+    {
+        var folder = TempFolder.Create();
+        try
+        {
+            var path = Path.Combine(folder, "events.log");
+            using (var file = new RollingAppendFile(path, limitBytes: 100))
+            {
+                for (int i = 0; i < 30; i++)
+                {
+                    file.AppendLine($"line {i:00} of the run");
+                }
+            }
+
+            Assert.True(new FileInfo(path).Length <= 100);
+            Assert.True(new FileInfo(path + ".1").Length <= 100);
+            Assert.Equal(new[] { "events.log", "events.log.1" }, Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+            Assert.EndsWith("line 29 of the run", File.ReadAllLines(path)[^1]);
+            var older = File.ReadAllLines(path + ".1");
+            int firstKept = int.Parse(File.ReadAllLines(path)[0].AsSpan(5, 2));
+            Assert.EndsWith($"line {firstKept - 1:00} of the run", older[^1]);
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void A_growing_file_linked_out_of_its_folder_is_refused_and_one_linked_within_it_is_written()
+    {
+        var folder = TempFolder.Create();
+        var elsewhere = TempFolder.Create();
+        try
+        {
+            var outside = Path.Combine(elsewhere, "someone-elses.txt");
+            File.WriteAllText(outside, "theirs\n");
+            var leaving = Path.Combine(folder, "lotdrive.log");
+            File.CreateSymbolicLink(leaving, outside);
+            var within = Path.Combine(folder, "analytics.jsonl");
+            File.CreateSymbolicLink(within, Path.Combine(folder, "events.jsonl"));
+
+            using (var file = new RollingAppendFile(leaving, limitBytes: 1000))
+            {
+                var refused = Assert.Throws<IOException>(() => file.AppendLine("a line"));
+                Assert.Contains("leads out of its folder", refused.Message);
+            }
+
+            using (var file = new RollingAppendFile(within, limitBytes: 1000))
+            {
+                file.AppendLine("an event");
+            }
+
+            Assert.Equal("theirs\n", File.ReadAllText(outside));
+            Assert.Equal("an event\n", File.ReadAllText(Path.Combine(folder, "events.jsonl")));
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+            TempFolder.Delete(elsewhere);
         }
     }
 
@@ -271,6 +340,12 @@ public class DiskFaultTests
             case "broken link":
                 File.CreateSymbolicLink(path, Path.Combine(Path.GetDirectoryName(path)!, "gone", "nothing.json"));
                 return true;
+            case "FIFO":
+                DiskFaults.MakeFifo(path);
+                return true;
+            case "link to /dev/full":
+                File.CreateSymbolicLink(path, "/dev/full");
+                return true;
             default:
                 File.WriteAllText(path, "{}");
                 if (DiskFaults.MakeUnreadable(path))
@@ -299,7 +374,7 @@ public class DiskFaultTests
     }
 
     [Fact]
-    public void An_analytics_event_on_a_full_disk_is_lost_with_one_warning_and_the_next_one_lands_when_there_is_room()
+    public void An_analytics_event_to_a_device_is_lost_with_one_warning_and_the_next_one_lands_once_a_file_can_be_made()
     {
         var folder = TempFolder.Create();
         try
@@ -311,7 +386,7 @@ public class DiskFaultTests
 
             analytics.Append("level_start", "{}");
             analytics.Append("level_pass", "{}");
-            Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("No space left", StringComparison.OrdinalIgnoreCase));
+            Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("not a regular file", StringComparison.Ordinal));
 
             File.Delete(path);
             analytics.Append("use_hint", "{}");

@@ -44,6 +44,40 @@ public class LevelListTests
     }
 
     [Fact]
+    public void At_the_largest_level_number_the_list_counts_on_without_going_negative()
+    {
+        using var game = new ShippedGame().PastLoading();
+        game.Data.level = int.MaxValue;
+        game.Click("LevelsButton");
+        var list = game.Top<PupLevelSelect>()!;
+
+        Assert.True(list.PageCount > 0);
+        Assert.Equal(list.PageCount - 1, list.Page);
+        Assert.EndsWith("–2147483647", list.pageText!.text);
+        var shown = list.slots.Where(slot => slot.gameObject.activeSelf).ToList();
+        Assert.Equal(int.MaxValue, shown[^1].Level);
+        Assert.All(shown, slot => Assert.True(slot.Level > 0));
+        Assert.True(shown[^1].currentMark!.activeSelf);
+    }
+
+    [Fact]
+    public void A_level_whose_map_cannot_be_read_shows_an_empty_board_and_the_list_offers_the_next_level()
+    {
+        string resources = ShippedGame.CopyOfResources();
+        File.WriteAllText(Path.Combine(resources, "level", "map-1.json"), "{ torn");
+        using var game = new ShippedGame(resourcesRoot: resources).PastLoading();
+
+        Assert.Empty(MapControl.Instance!.carItems);
+        Assert.Single(game.Log.Messages(LogLevel.Error), line => line.Contains("level/map-1"));
+        game.Click("LevelsButton");
+        game.Click("Level1");
+
+        Assert.Equal(2, game.Data.level);
+        Assert.NotEmpty(MapControl.Instance.carItems);
+        Support.TempFolder.Delete(resources);
+    }
+
+    [Fact]
     public void Pages_run_round_and_name_their_levels()
     {
         using var game = new ShippedGame().PastLoading();

@@ -23,6 +23,22 @@ public class GalleryTests
     }
 
     [Theory]
+    [InlineData(15)]
+    [InlineData(-4)]
+    public void A_stored_scene_outside_the_gallery_starts_on_scene_0_and_the_gallery_opens(int stored)
+    {
+        string data = Support.TempFolder.Create();
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{ "SceneId": {{stored}} }""");
+        using var game = new ShippedGame(dataDirectory: data).PastLoading();
+
+        Assert.True(SceneDataManager.Instance!.sceneShowObjects[0].activeSelf, "the board shows a backdrop");
+        game.Click("SceneButton");
+
+        Assert.Equal(0, game.Top<PupSceneShow>()!.Showing);
+        Support.TempFolder.Delete(data);
+    }
+
+    [Theory]
     [InlineData(35, 0.65f)]
     [InlineData(0, 1f)]
     public void A_locked_scene_is_covered_by_the_share_still_missing_and_offers_no_get_button(int progress, float cover)

@@ -42,6 +42,28 @@ public class HintOfferTests
         Assert.NotNull(game.Top<PupGameWin>());
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("\"a,b\"")]
+    public void A_stored_answer_that_is_not_car_indexes_offers_no_hint_and_says_so_once(string answer)
+    {
+        string resources = ShippedGame.CopyOfResources();
+        File.WriteAllText(Path.Combine(resources, "level_hints.json"), $$"""{ "key": [ { "level": "1", "answer": {{answer}} } ] }""");
+        using var game = new ShippedGame(resourcesRoot: resources).PastLoading();
+        game.Data.Coin = PupGameHit.HintPrice;
+
+        game.Click("HintButton");
+        game.PressKey(Key.Escape);
+        game.Click("HintButton");
+
+        var offer = game.Top<PupGameHit>()!;
+        Assert.False(offer.okBtn!.gameObject.activeSelf);
+        Assert.True(offer.noHintNote!.activeSelf);
+        Assert.Equal(PupGameHit.HintPrice, game.Data.Coin);
+        Assert.Single(game.Log.Messages(LogLevel.Error), line => line.Contains("stored answer of level 1"));
+        TempFolder.Delete(resources);
+    }
+
     [Fact]
     public void At_199_coins_the_offer_takes_nothing_and_gives_way_to_the_notice()
     {

@@ -14,10 +14,11 @@ namespace LotDrive.Tests.Popups;
 internal sealed class ShippedGame : IDisposable
 {
     /// <param name="dataDirectory">A data folder the test prepared (and removes); a fresh one when empty.</param>
-    public ShippedGame(RecordingHost? host = null, bool adReadyAtStart = false, string? dataDirectory = null)
+    /// <param name="resourcesRoot">A resources folder the test prepared; the shipped one when empty.</param>
+    public ShippedGame(RecordingHost? host = null, bool adReadyAtStart = false, string? dataDirectory = null, string? resourcesRoot = null)
     {
         Log = new LogCapture();
-        World = new TestWorld(dataDirectory: dataDirectory);
+        World = new TestWorld(resourcesRoot: resourcesRoot, dataDirectory: dataDirectory);
         World.Engine.Screen.Resize(540, 960);
         World.Engine.Host.CurrentActivity = host;
         Host = host;
@@ -31,6 +32,21 @@ internal sealed class ShippedGame : IDisposable
     }
 
     public TestWorld World { get; }
+
+    /// <summary>A new folder holding a copy of the shipped resources, for a test to spoil (and remove).</summary>
+    public static string CopyOfResources()
+    {
+        string from = Path.Combine(AppContext.BaseDirectory, "Resources");
+        string to = TempFolder.Create();
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        return to;
+    }
 
     public LogCapture Log { get; }
 

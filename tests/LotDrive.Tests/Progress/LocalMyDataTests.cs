@@ -61,25 +61,43 @@ public class LocalMyDataTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-7)]
-    [InlineData(int.MinValue)]
-    public void A_stored_level_below_1_is_played_as_level_1_with_one_warning(int stored)
+    [InlineData("levellevel", 0, 1)]
+    [InlineData("levellevel", -7, 1)]
+    [InlineData("levellevel", int.MinValue, 1)]
+    [InlineData("CoinCoin", -5, 0)]
+    [InlineData("SceneId", 99, 0)]
+    [InlineData("SceneId", 15, 0)]
+    [InlineData("SceneId", 6, 0)]
+    [InlineData("SceneId", -1, 0)]
+    [InlineData("HighestLevel", -3, 1)]
+    public void A_stored_value_out_of_range_reads_as_the_nearest_sound_one_with_one_warning_and_is_saved_sound(string key, int stored, int expected)
     {
         var folder = TempFolder.Create();
         try
         {
-            File.WriteAllText(Path.Combine(folder, Preferences.FileName), $$"""{ "levellevel": {{stored}} }""");
+            File.WriteAllText(Path.Combine(folder, Preferences.FileName), $$"""{ "{{key}}": {{stored}} }""");
             using var world = new TestWorld(dataDirectory: folder);
             world.AddObject<LocalMyData>();
+            var data = LocalMyData.Instance!;
             using var log = new LogCapture();
 
-            Assert.Equal(1, LocalMyData.Instance!.level);
-            Assert.Equal(1, LocalMyData.Instance!.level);
+            int Read() => key switch
+            {
+                "levellevel" => data.level,
+                "CoinCoin" => data.Coin,
+                "SceneId" => data.SceneId,
+                _ => data.highestLevel,
+            };
 
+            Assert.Equal(expected, Read());
+            Assert.Equal(expected, Read());
             var warning = Assert.Single(log.Messages(LogLevel.Warning));
-            Assert.Contains("levellevel", warning);
+            Assert.Contains(key, warning);
             Assert.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), warning);
+
+            // Any later save writes the whole file, the sound value with it.
+            data.soundMuted = true;
+            Assert.Equal(expected, new Preferences(new FileStore(folder)).GetInt(key));
         }
         finally
         {

@@ -71,8 +71,8 @@ public class SceneDataManagerTests
     [Theory]
     [InlineData(2, 2)]
     [InlineData(0, 0)]
-    [InlineData(6, -1)]
-    [InlineData(-1, -1)]
+    [InlineData(6, 0)]
+    [InlineData(-1, 0)]
     public void reSetGameScene_shows_only_the_chosen_backdrop_even_before_start_up(int sceneId, int shown)
     {
         using var world = new TestWorld();

@@ -15,10 +15,14 @@ public class StoreFaultTests
         { "car.json", "broken link" },
         { "car.json", "no permission" },
         { "car.json", "torn, no room for .bad" },
+        { "car.json", "FIFO" },
+        { "car.json", "link to /dev/full" },
         { "scene.json", "folder" },
         { "scene.json", "broken link" },
         { "scene.json", "no permission" },
         { "scene.json", "torn, no room for .bad" },
+        { "scene.json", "FIFO" },
+        { "scene.json", "link to /dev/full" },
     };
 
     [Theory]
@@ -61,6 +65,31 @@ public class StoreFaultTests
         Assert.False(File.Exists(path + ".bad"));
         Assert.Empty(log.Messages(LogLevel.Warning));
         DiskFaults.MakeWritable(world.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData(Preferences.FileName)]
+    [InlineData(RecordManager.FileName)]
+    public void A_store_file_larger_than_any_the_game_writes_is_set_aside_unread_and_started_afresh(string fileName)
+    {
+        const long length = 1_200_000_000;
+        string data = TempFolder.Create();
+        var path = Path.Combine(data, fileName);
+        DiskFaults.MakeSparse(path, length);
+        using var log = new LogCapture();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        using (var world = new TestWorld(dataDirectory: data))
+        {
+            world.AddObject<RecordManager>("RecordManager");
+            world.Frame();
+            Assert.Null(RecordManager.Instance!.BestOf(1));
+        }
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < 100_000_000, "the file was read");
+        Assert.Equal(length, new FileInfo(path + ".bad").Length);
+        Assert.Single(log.Messages(LogLevel.Error), line => line.Contains(path) && line.Contains("larger than any file"));
+        TempFolder.Delete(data);
     }
 
     [Theory]

@@ -62,6 +62,21 @@ public static class DiskFaults
         }
     }
 
+    /// <summary>Makes a FIFO at the path: opening it to read waits until a writer comes, which none ever does.</summary>
+    public static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>A file of the given length that takes no room on the disk: all of it a hole.</summary>
+    public static void MakeSparse(string path, long length)
+    {
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+        file.SetLength(length);
+    }
+
     /// <summary>A process id that no running process has: that of a process that has just ended.</summary>
     public static int EndedProcessId()
     {

@@ -6,7 +6,8 @@ namespace LotDrive.Game;
 /// The player's level, coins and chosen scene in the preferences store. No value is kept here: every read
 /// asks the store and every write is flushed at once, so a value is on disk when the write returns.
 /// Values the game cannot play are read as the nearest it can: a level below 1 as level 1, a balance
-/// below 0 as 0 (each with one warning per stored value).
+/// below 0 as 0, a scene the gallery does not offer as scene 0 (each with one warning). The sound value
+/// takes the stored one's place at once, so the next save writes it.
 /// </summary>
 public sealed class LocalMyData : Singleton<LocalMyData>
 {
@@ -18,14 +19,10 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     private const string HighestLevelKey = "HighestLevel";
     private const string MutedKey = "SoundMuted";
 
-    /// <summary>The last stored values found out of range, so each is reported once rather than every frame.</summary>
-    private int reportedLevel = FirstLevel;
-    private int reportedCoin;
-
     /// <summary>The level being played, counted from 1.</summary>
     public int level
     {
-        get => AtLeast(LevelKey, Read(LevelKey, FirstLevel), FirstLevel, ref reportedLevel);
+        get => ReadWithin(LevelKey, FirstLevel, FirstLevel, int.MaxValue);
         set
         {
             // The highest reached is kept before the level changes, so going back to replay a level
@@ -41,19 +38,28 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     /// <summary>The coin balance, 0 to the largest 32-bit value; a debt is stored as 0.</summary>
     public int Coin
     {
-        get => AtLeast(CoinKey, Read(CoinKey, 0), 0, ref reportedCoin);
+        get => ReadWithin(CoinKey, 0, 0, int.MaxValue);
         set => Write(CoinKey, Math.Max(0, value));
     }
 
-    /// <summary>The scene index of the backdrop in use.</summary>
+    /// <summary>The scene index of the backdrop in use: one of the scenes the gallery offers.</summary>
     public int SceneId
     {
-        get => Read(SceneKey, 0);
+        get => ReadWithin(SceneKey, 0, 0, SceneDataManager.UnlockableSceneCount - 1);
         set => Write(SceneKey, value);
     }
 
     /// <summary>The highest level the player has reached; replaying an earlier level leaves it where it is.</summary>
-    public int highestLevel => Math.Max(Read(HighestLevelKey, FirstLevel), level);
+    public int highestLevel => Math.Max(ReadWithin(HighestLevelKey, FirstLevel, FirstLevel, int.MaxValue), level);
+
+    /// <summary>Counts a level as reached (the level list offers it) without going to it.</summary>
+    public void ReachLevel(int reached)
+    {
+        if (reached > highestLevel)
+        {
+            Write(HighestLevelKey, reached);
+        }
+    }
 
     /// <summary>Whether the player has switched the sound off (M).</summary>
     public bool soundMuted
@@ -64,20 +70,19 @@ public sealed class LocalMyData : Singleton<LocalMyData>
 
     private int Read(string key, int defaultValue) => Engine.Preferences.GetInt(key, defaultValue);
 
-    private static int AtLeast(string key, int stored, int lowest, ref int reported)
+    // Out of range: reported once, because the sound value replaces it in memory straight away.
+    private int ReadWithin(string key, int defaultValue, int lowest, int highest)
     {
-        if (stored >= lowest)
+        int stored = Read(key, defaultValue);
+        if (stored >= lowest && stored <= highest)
         {
             return stored;
         }
 
-        if (stored != reported)
-        {
-            reported = stored;
-            Log.Warning($"LocalMyData: the stored \"{key}\" {stored} is below {lowest}; read as {lowest}");
-        }
-
-        return lowest;
+        int sound = stored < lowest ? lowest : defaultValue;
+        Log.Warning($"LocalMyData: the stored \"{key}\" {stored} is outside {lowest} to {highest}; read as {sound}");
+        Engine.Preferences.SetInt(key, sound);
+        return sound;
     }
 
     private void Write(string key, int value)

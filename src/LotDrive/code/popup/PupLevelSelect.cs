@@ -24,7 +24,8 @@ public sealed class PupLevelSelect : ModalBase
     /// <summary>The page on show, from 0.</summary>
     public int Page => page;
 
-    public int PageCount => Math.Max(1, (Highest() + slots.Count - 1) / Math.Max(1, slots.Count));
+    // Counted in 64 bits: the highest level may be the largest 32-bit number.
+    public int PageCount => (int)Math.Max(1, ((long)Highest() + slots.Count - 1) / Math.Max(1, slots.Count));
 
     public override void SetUp(object[] args)
     {
@@ -66,17 +67,24 @@ public sealed class PupLevelSelect : ModalBase
         int highest = Highest();
         int current = LevelManager.Instance!.getLevel();
         var records = RecordManager.Instance;
+        long first = (long)page * slots.Count + 1;
         for (int i = 0; i < slots.Count; i++)
         {
-            int level = page * slots.Count + i + 1;
-            int stars = records?.BestOf(level)?.stars ?? 0;
-            slots[i].Show(level, level <= highest, level == current, stars, Choose);
+            // The last page may reach past the largest level number: those slots show nothing.
+            bool exists = first + i <= int.MaxValue;
+            slots[i].gameObject.SetActive(exists);
+            if (exists)
+            {
+                int level = (int)(first + i);
+                int stars = records?.BestOf(level)?.stars ?? 0;
+                slots[i].Show(level, level <= highest, level == current, stars, Choose);
+            }
         }
 
         if (pageText is not null)
         {
-            int first = page * slots.Count + 1;
-            pageText.text = string.Format(CultureInfo.InvariantCulture, "Levels {0}–{1}", first, first + slots.Count - 1);
+            long last = Math.Min(first + slots.Count - 1, int.MaxValue);
+            pageText.text = string.Format(CultureInfo.InvariantCulture, "Levels {0}–{1}", first, last);
         }
     }
 

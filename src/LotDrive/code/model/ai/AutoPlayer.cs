@@ -19,6 +19,7 @@ public sealed class AutoPlayer
     public const double StallSeconds = 60;
 
     private readonly Engine _engine;
+    private int _expectedLevel;
     private List<int>? _answer;
     private int _answerIndex;
     private bool _levelBegun;
@@ -38,6 +39,7 @@ public sealed class AutoPlayer
         FirstLevel = firstLevel;
         LastLevel = lastLevel;
         Level = firstLevel;
+        _expectedLevel = firstLevel;
         LocalMyData.Instance!.level = firstLevel;
     }
 
@@ -116,11 +118,23 @@ public sealed class AutoPlayer
             BeginLevel(level);
         }
 
+        if (Outcome != AutoPlayOutcome.Playing)
+        {
+            return null;
+        }
+
         return map.carItems.Exists(static car => car.isMove) ? null : NextCarPress(map, camera);
     }
 
     private void BeginLevel(int level)
     {
+        if (level != _expectedLevel)
+        {
+            Level = _expectedLevel;
+            StopAt(string.Create(CultureInfo.InvariantCulture, $"level {level} was built instead"));
+            return;
+        }
+
         Level = level;
         _levelBegun = true;
         Taps = 0;
@@ -131,6 +145,11 @@ public sealed class AutoPlayer
 
     private Vector2? NextCarPress(MapControl map, Camera camera)
     {
+        if (map.carItems.Count == 0)
+        {
+            return StopAt("its board has no cars (its map could not be read)");
+        }
+
         if (_answer is not { Count: > 0 } answer)
         {
             return StopAt("it has no stored answer");
@@ -224,6 +243,11 @@ public sealed class AutoPlayer
                 Outcome = AutoPlayOutcome.AllWon;
                 return null;
             }
+
+            // The win stored the highest level reached, which a data directory may hold far ahead:
+            // the run goes on to the very next level.
+            _expectedLevel = Level + 1;
+            LevelManager.Instance!.setLevel(_expectedLevel);
         }
 
         return win.nextLevelBtn is { } button ? PressPointOf(button) : null;

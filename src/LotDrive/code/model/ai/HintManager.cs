@@ -13,6 +13,9 @@ public sealed class HintManager : Singleton<HintManager>
 
     private string path = "";
 
+    /// <summary>Levels whose unusable stored answer is reported already.</summary>
+    private readonly HashSet<int> reportedBadAnswers = new();
+
     /// <summary>The shipped answers, read once at start-up; empty when the resource is missing.</summary>
     public LevelHints? levelHints;
 
@@ -74,7 +77,11 @@ public sealed class HintManager : Singleton<HintManager>
     public List<int>? CurrentAnswer() =>
         CodeBoardManager.Instance is { IsPlaying: true } codeBoard ? codeBoard.Answer : FindAnswer(LevelManager.Instance!.getContentLevel());
 
-    /// <summary>The car indexes of the first shipped answer of a level, or empty when there is none that reads as numbers.</summary>
+    /// <summary>
+    /// The car indexes of the first shipped answer of a level, or empty when there is none that reads
+    /// as numbers; an answer that does not (missing, null, not numbers) is said once per level, and
+    /// the level is played without a hint.
+    /// </summary>
     public List<int>? FindAnswer(int level)
     {
         if (levelHints is null)
@@ -86,11 +93,23 @@ public sealed class HintManager : Singleton<HintManager>
         {
             if (entry is not null && int.TryParse(entry.level, out int entryLevel) && entryLevel == level)
             {
-                return AnswerParser.Parse(entry.answer);
+                return ParseAnswer(entry, level);
             }
         }
 
         return null;
+    }
+
+    private List<int>? ParseAnswer(LevelHint entry, int level)
+    {
+        var taps = AnswerParser.Parse(entry.answer);
+        if (taps is null && reportedBadAnswers.Add(level))
+        {
+            string stored = entry.answer is null ? "null" : $"\"{entry.answer}\"";
+            Log.Error($"Hints: the stored answer of level {level} is not car indexes separated by commas ({stored}); the level has no hint");
+        }
+
+        return taps;
     }
 
     /// <summary>

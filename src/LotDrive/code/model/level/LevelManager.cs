@@ -21,6 +21,9 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     private LevelCatalog? _catalog;
 
+    /// <summary>Levels whose unusable view settings are reported already, so a level says it once.</summary>
+    private readonly HashSet<int> reportedBadEntries = new();
+
     public LevelManager()
     {
         currentScale = 1f;
@@ -41,8 +44,9 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>
     /// The board position and scale of the current level; also keeps its scale and camera number.
     /// Every entry is visited and the last one of the level wins. With no entry the result is the origin
-    /// at scale 1 and the kept values stay those of the previous lookup. Throws a <see cref="FormatException"/>
-    /// when an entry holds text that is not a number.
+    /// at scale 1 and the kept values stay those of the previous lookup. An entry of the level that
+    /// does not hold sound numbers (a scale outside what a board can have included) gives the same
+    /// defaults with camera 1, and one error line per level; nothing read from the table throws.
     /// </summary>
     public (Vector3 Position, float Scale) GetCurrLevelData()
     {
@@ -66,19 +70,36 @@ public sealed class LevelManager : Singleton<LevelManager>
         int contentLevel = getContentLevel();
         foreach (var entry in entries)
         {
-            if (entry is null || LevelPosParser.ParseWhole(entry.level, "level") != contentLevel)
+            if (entry is null || !LevelPosParser.TryParseWhole(entry.level, out int level) || level != contentLevel)
             {
                 continue;
             }
 
             LogEntry(entry);
-            float scale = LevelPosParser.ParseDecimal(entry.scale, "scale");
+            var (position, scale, camera) = ReadEntry(entry, contentLevel);
             currentScale = scale;
-            currentLevelCameraId = LevelPosParser.ParseWhole(entry.camera, "camera");
-            result = (LevelPosParser.ParsePosition(entry.pos), scale);
+            currentLevelCameraId = camera;
+            result = (position, scale);
         }
 
         return result;
+    }
+
+    private (Vector3 Position, float Scale, int Camera) ReadEntry(KeyItem entry, int contentLevel)
+    {
+        try
+        {
+            return LevelPosParser.ParseEntry(entry);
+        }
+        catch (FormatException e)
+        {
+            if (reportedBadEntries.Add(contentLevel))
+            {
+                Log.Error($"LevelManager: the view settings of level {contentLevel} cannot be used ({e.Message}); the board is shown with the default settings");
+            }
+
+            return (Vector3.Zero, 1f, 1);
+        }
     }
 
     private KeyData LoadLevelData()
@@ -100,7 +121,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             levelPosdata = LoadLevelData();
             foreach (var entry in levelPosdata.key ?? new List<KeyItem>())
             {
-                if (entry is not null && LevelPosParser.ParseWhole(entry.level, "level") == 1)
+                if (entry is not null && LevelPosParser.TryParseWhole(entry.level, out int level) && level == 1)
                 {
                     LogEntry(entry);
                 }

@@ -13,11 +13,40 @@ public static class LevelPosParser
     private const NumberStyles WholeStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
     private const NumberStyles DecimalStyle = WholeStyle | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
 
+    /// <summary>
+    /// The board scales the game can build: below a tenth the streets laid out to the window's edge
+    /// grow past any memory (and 0 has none), above ten the world outgrows the cameras and no car can
+    /// be pressed any more. The framing tools give 0.1 for the widest map the format allows.
+    /// </summary>
+    public const float MinScale = 0.1f;
+    public const float MaxScale = 10f;
+
     /// <summary>A whole number such as "01", " -3 ".</summary>
     public static int ParseWhole(string? text, string field) =>
-        int.TryParse(text, WholeStyle, CultureInfo.InvariantCulture, out int value)
+        TryParseWhole(text, out int value)
             ? value
             : throw NotANumber(field, text, "a whole number");
+
+    /// <summary>An entry's board position, scale and camera number; throws when any of them is not sound.</summary>
+    public static (Vector3 Position, float Scale, int Camera) ParseEntry(KeyItem entry)
+    {
+        float scale = ParseScale(entry.scale);
+        int camera = ParseWhole(entry.camera, "camera");
+        return (ParsePosition(entry.pos), scale, camera);
+    }
+
+    /// <summary>A whole number, or false when the text is not one.</summary>
+    public static bool TryParseWhole(string? text, out int value) =>
+        int.TryParse(text, WholeStyle, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>A board scale: a number from <see cref="MinScale"/> to <see cref="MaxScale"/>.</summary>
+    public static float ParseScale(string? text)
+    {
+        float scale = ParseDecimal(text, "scale");
+        return scale is >= MinScale and <= MaxScale
+            ? scale
+            : throw new FormatException($"The scale \"{text}\" is outside {MinScale} to {MaxScale}.");
+    }
 
     /// <summary>A finite decimal number such as "0.8", "+1.5e-1".</summary>
     public static float ParseDecimal(string? text, string field) =>

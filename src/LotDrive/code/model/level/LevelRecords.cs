@@ -1,7 +1,7 @@
 namespace LotDrive.Game;
 
-/// <summary>The root of records.json.</summary>
+/// <summary>The root of records.json; a file without "levels" is not one.</summary>
 public sealed class LevelRecords
 {
-    public List<LevelRecord> levels = new();
+    public List<LevelRecord>? levels;
 }

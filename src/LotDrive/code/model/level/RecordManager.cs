@@ -5,7 +5,8 @@ namespace LotDrive.Game;
 /// <summary>
 /// The best result of every won level, in records.json in the data directory: written whole and
 /// atomically at each new best, and set aside as ".bad" and started afresh when it cannot be read
-/// (or played from memory when it cannot even be moved aside), as the unlock stores are.
+/// (or played from memory when it cannot even be moved aside), as the unlock stores are. Only records
+/// of levels the player has reached are kept, so the file never holds more than the play behind it.
 /// </summary>
 public sealed class RecordManager : Singleton<RecordManager>
 {
@@ -13,7 +14,7 @@ public sealed class RecordManager : Singleton<RecordManager>
 
     private readonly Dictionary<int, LevelRecord> best = new();
     private readonly UnlockTableFile<LevelRecords, List<LevelRecord>> file = new(
-        nameof(RecordManager), root => root.levels, table => new LevelRecords { levels = table }, HoldsRecords, () => new List<LevelRecord>());
+        nameof(RecordManager), static root => root.levels, static table => new LevelRecords { levels = table }, HoldsRecords, () => new List<LevelRecord>());
 
     private bool loaded;
 
@@ -48,9 +49,22 @@ public sealed class RecordManager : Singleton<RecordManager>
     {
         loaded = true;
         best.Clear();
+        int highest = LocalMyData.Instance?.highestLevel ?? int.MaxValue;
+        int unreached = 0;
         foreach (var record in file.Start(Engine.Files, FileName))
         {
+            if (record.level > highest)
+            {
+                unreached++;
+                continue;
+            }
+
             best[record.level] = record;
+        }
+
+        if (unreached > 0)
+        {
+            Log.Warning($"RecordManager: {unreached} record(s) of levels past the highest reached ({highest}) are dropped");
         }
     }
 
