@@ -36,12 +36,13 @@ public sealed class LevelSolver
         opening ??= Array.Empty<int>();
         var board = new LotBoard(layout);
         PlayTaps(board, opening);
-        var search = new SearchTree(board.State);
-        var open = new PriorityQueue<int, long>();
-        open.Enqueue(0, Priority(0, board.CarsOffRoad));
-        while (open.TryDequeue(out int node, out long priority))
+        var search = new SearchTree(layout, board.State);
+        search.SetBound(0, board.CarsOffRoad);
+        var open = new OpenBoards();
+        open.Push(0, board.CarsOffRoad, 0);
+        while (open.TryPop(out int node, out int depth))
         {
-            if (search.IsExpanded(node) || DepthIn(priority) != search.DepthOf(node))
+            if (search.IsExpanded(node) || depth != search.DepthOf(node))
             {
                 continue;
             }
@@ -53,31 +54,47 @@ public sealed class LevelSolver
                 return Found(opening, search.TapsTo(node), search.Count);
             }
 
-            int depth = search.DepthOf(node) + 1;
-            for (int car = 0; car < board.CarCount; car++)
+            if (!Expand(board, search, open, node, depth + 1))
             {
-                var move = board.Plan(car);
-                if (!move.IsStill && search.TryReach(board.StateAfter(move), node, car, depth, out int reached))
-                {
-                    if (search.Count > StateLimit)
-                    {
-                        return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), StateLimit, StateLimit);
-                    }
-
-                    open.Enqueue(reached, Priority(depth, board.CarsOffRoadAfter(move)));
-                }
+                return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), StateLimit, StateLimit);
             }
         }
 
         return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), search.Count, StateLimit);
     }
 
-    // Ordered by taps so far plus cars off the road, then the deeper board first; the depth is kept in the low bits.
-    private const int DepthRange = 1 << 16;
+    // Reaches every board one tap away; false when the search has reached as many boards as it may.
+    private bool Expand(LotBoard board, SearchTree search, OpenBoards open, int node, int depth)
+    {
+        int parentBound = search.BoundOf(node);
+        for (int car = 0; car < board.CarCount; car++)
+        {
+            var move = board.Plan(car);
+            if (move.IsStill)
+            {
+                continue;
+            }
 
-    private static long Priority(int depth, int carsOffRoad) => ((long)(depth + carsOffRoad) * DepthRange) + (DepthRange - 1 - depth);
+            var reach = search.Reach(board.StateAfter(move), node, car, depth, out int reached);
+            if (reach == Reach.New)
+            {
+                if (search.Count > StateLimit)
+                {
+                    return false;
+                }
 
-    private static int DepthIn(long priority) => DepthRange - 1 - (int)(priority % DepthRange);
+                // A tap takes one car one move, so the taps still needed fall by one at most.
+                search.SetBound(reached, Math.Max(board.CarsOffRoadAfter(move), parentBound - 1));
+            }
+
+            if (reach != Reach.Known)
+            {
+                open.Push(reached, depth + search.BoundOf(reached), depth);
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// Builds the level afresh and makes the taps in order, each move completed before the next;

@@ -62,7 +62,8 @@ public class LevelSolverTests
         var best = solver.Solve(grids);
         var afterTheObviousTap = solver.Solve(grids, opening: [0]);
 
-        Assert.Equal("1,0,3,4,2,1", best.Answer);
+        Assert.Equal(6, best.Taps.Count);
+        Assert.NotEqual(0, best.Taps[0]);
         Assert.True(afterTheObviousTap.IsSolved);
         Assert.Equal(0, afterTheObviousTap.Taps[0]);
         Assert.Equal(best.Taps.Count + 2, afterTheObviousTap.Taps.Count);
