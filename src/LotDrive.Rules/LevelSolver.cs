@@ -36,10 +36,11 @@ public sealed class LevelSolver
         opening ??= Array.Empty<int>();
         var board = new LotBoard(layout);
         PlayTaps(board, opening);
+        var bound = new TapBound(layout);
         var search = new SearchTree(layout, board.State);
-        search.SetBound(0, board.CarsOffRoad);
+        search.SetBound(0, bound.Estimate(board.State), sharp: true);
         var open = new OpenBoards();
-        open.Push(0, board.CarsOffRoad, 0);
+        open.Push(0, search.BoundOf(0), 0);
         while (open.TryPop(out int node, out int depth))
         {
             if (search.IsExpanded(node) || depth != search.DepthOf(node))
@@ -47,8 +48,14 @@ public sealed class LevelSolver
                 continue;
             }
 
+            var state = search.StateAt(node);
+            if (!search.IsBoundSharp(node) && Sharpen(bound, search, open, node, state))
+            {
+                continue;
+            }
+
             search.MarkExpanded(node);
-            board.State = search.StateAt(node);
+            board.State = state;
             if (board.IsClear)
             {
                 return Found(opening, search.TapsTo(node), search.Count);
@@ -75,7 +82,8 @@ public sealed class LevelSolver
                 continue;
             }
 
-            var reach = search.Reach(board.StateAfter(move), node, car, depth, out int reached);
+            var next = board.StateAfter(move);
+            var reach = search.Reach(next, node, car, depth, out int reached);
             if (reach == Reach.New)
             {
                 if (search.Count > StateLimit)
@@ -83,8 +91,9 @@ public sealed class LevelSolver
                     return false;
                 }
 
-                // A tap takes one car one move, so the taps still needed fall by one at most.
-                search.SetBound(reached, Math.Max(board.CarsOffRoadAfter(move), parentBound - 1));
+                // A first guess, sharpened when the board is taken up: a tap takes one car one move,
+                // so the taps still needed fall by one at most.
+                search.SetBound(reached, Math.Max(board.CarsOffRoadAfter(move), parentBound - 1), sharp: false);
             }
 
             if (reach != Reach.Known)
@@ -95,6 +104,43 @@ public sealed class LevelSolver
 
         return true;
     }
+
+    // Works out the full bound of a board the first time it is taken up (most boards reached never are);
+    // true when it rose, and the board waits again behind the boards that now come before it.
+    private static bool Sharpen(TapBound bound, SearchTree search, OpenBoards open, int node, in LotState state)
+    {
+        int guess = search.BoundOf(node);
+        int sharp = Math.Max(guess, bound.Estimate(state));
+        search.SetBound(node, sharp, sharp: true);
+        if (sharp == guess)
+        {
+            return false;
+        }
+
+        open.Push(node, search.DepthOf(node) + sharp, search.DepthOf(node));
+        return true;
+    }
+
+    /// <summary>
+    /// Solves many boards at once, one board to a core (all cores unless <paramref name="cores"/> says
+    /// fewer); the answers come in the order of the boards. <paramref name="solved"/>, when given, hears
+    /// of each board as its search ends, on the thread that ran it.
+    /// </summary>
+    public IReadOnlyList<LevelSolution> SolveMany(IReadOnlyList<LotLayout> boards, int? cores = null, Action<int, LevelSolution>? solved = null)
+    {
+        var solutions = new LevelSolution[boards.Count];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = cores ?? Environment.ProcessorCount };
+        Parallel.For(0, boards.Count, options, i =>
+        {
+            solutions[i] = Solve(boards[i]);
+            solved?.Invoke(i, solutions[i]);
+        });
+        return solutions;
+    }
+
+    /// <inheritdoc cref="SolveMany(IReadOnlyList{LotLayout}, int?, Action{int, LevelSolution}?)"/>
+    public IReadOnlyList<LevelSolution> SolveMany(IReadOnlyList<LevelGrids> boards, int? cores = null, Action<int, LevelSolution>? solved = null) =>
+        SolveMany(boards.Select(LotLayout.Of).ToList(), cores, solved);
 
     /// <summary>
     /// Builds the level afresh and makes the taps in order, each move completed before the next;

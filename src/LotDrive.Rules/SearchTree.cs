@@ -3,7 +3,7 @@ namespace LotDrive.Rules;
 /// <summary>
 /// The boards a search has reached (kept packed in <see cref="SeenBoards"/>), each with the fewest taps
 /// found to it so far, the board it came from, the tap that led there, its lower bound on the taps
-/// still needed, and whether it has been looked at (expanded) since its depth last fell. Plain arrays
+/// still needed (a quick guess until the board is first taken up, then the full bound), and whether it has been looked at (expanded) since its depth last fell. Plain arrays
 /// indexed by board number, grown by doubling.
 /// </summary>
 internal sealed class SearchTree
@@ -16,6 +16,7 @@ internal sealed class SearchTree
     private ushort[] _depths = new ushort[1024];
     private byte[] _bounds = new byte[1024];
     private bool[] _expanded = new bool[1024];
+    private bool[] _sharp = new bool[1024];
 
     public SearchTree(LotLayout layout, in LotState start)
     {
@@ -34,7 +35,14 @@ internal sealed class SearchTree
 
     public int BoundOf(int board) => _bounds[board];
 
-    public void SetBound(int board, int bound) => _bounds[board] = (byte)Math.Min(bound, byte.MaxValue);
+    /// <summary>Sets a board's bound; a sharp one is the full <see cref="TapBound"/>, not the quick first guess.</summary>
+    public void SetBound(int board, int bound, bool sharp)
+    {
+        _bounds[board] = (byte)Math.Min(bound, byte.MaxValue);
+        _sharp[board] = sharp;
+    }
+
+    public bool IsBoundSharp(int board) => _sharp[board];
 
     public bool IsExpanded(int board) => _expanded[board];
 
@@ -91,5 +99,6 @@ internal sealed class SearchTree
         Array.Resize(ref _depths, size);
         Array.Resize(ref _bounds, size);
         Array.Resize(ref _expanded, size);
+        Array.Resize(ref _sharp, size);
     }
 }
