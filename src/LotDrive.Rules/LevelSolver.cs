@@ -21,11 +21,13 @@ public sealed class LevelSolver
     public int StateLimit { get; }
 
     /// <summary>
-    /// Searches for the fewest taps that clear the lot. The search looks at boards in order of taps so
-    /// far plus cars still off the road (each of them needs a tap at least, so the estimate never
-    /// overshoots and the first clear board looked at is reached by the fewest taps), deepest first
-    /// among equals. With an <paramref name="opening"/> the search starts from the board those taps
-    /// leave (the cars keep the level's starting cells as theirs) and the answer begins with them.
+    /// Searches for the fewest taps that clear the lot. First a quick look (<see cref="UnwinnableCheck"/>)
+    /// for a car that can never reach the road; then the search looks at boards in order of taps so far
+    /// plus a lower bound on the taps still needed (<see cref="TapBound"/>: it never overshoots, so the
+    /// first clear board looked at is reached by the fewest taps), deepest first among equals. Seen
+    /// boards are kept packed (<see cref="SearchTree"/>). With an <paramref name="opening"/> the search
+    /// starts from the board those taps leave (the cars keep the level's starting cells as theirs) and
+    /// the answer begins with them.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A tap of the opening names a car the board does not have.</exception>
     public LevelSolution Solve(LevelGrids grids, IReadOnlyList<int>? opening = null) => Solve(LotLayout.Of(grids), opening);
@@ -36,6 +38,11 @@ public sealed class LevelSolver
         opening ??= Array.Empty<int>();
         var board = new LotBoard(layout);
         PlayTaps(board, opening);
+        if (UnwinnableCheck.Reason(layout, board.State) is { } reason)
+        {
+            return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), 0, StateLimit) { Reason = reason };
+        }
+
         var bound = new TapBound(layout);
         var search = new SearchTree(layout, board.State);
         search.SetBound(0, bound.Estimate(board.State), sharp: true);

@@ -31,19 +31,20 @@ internal sealed class SeenBoards
     /// <summary>The number of a board: the one it was given when first seen, or the next number when new.</summary>
     public int FindOrAdd(ReadOnlySpan<ulong> packed, out bool added)
     {
-        int slot = (int)Hash(packed) & _mask;
+        int board = Find(packed, out int slot);
+        added = board < 0;
+        return added ? Add(packed, slot) : board;
+    }
+
+    /// <summary>The number of a seen board, or −1 (with the free slot where it would go).</summary>
+    public int Find(ReadOnlySpan<ulong> packed, out int slot)
+    {
+        slot = (int)Hash(packed) & _mask;
         while (true)
         {
             int held = _slots[slot] - 1;
-            if (held < 0)
+            if (held < 0 || packed.SequenceEqual(this[held]))
             {
-                added = true;
-                return Add(packed, slot);
-            }
-
-            if (packed.SequenceEqual(this[held]))
-            {
-                added = false;
                 return held;
             }
 

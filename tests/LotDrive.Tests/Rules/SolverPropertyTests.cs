@@ -74,6 +74,24 @@ public class SolverPropertyTests
         }, iter: 400);
     }
 
+    [Fact]
+    public void The_quick_check_never_turns_away_a_board_that_can_be_won()
+    {
+        int turnedAway = 0;
+        Boards.Sample(board =>
+        {
+            var layout = LotLayout.Of(board.Grids);
+
+            if (UnwinnableCheck.Reason(layout) is { } reason)
+            {
+                Interlocked.Increment(ref turnedAway);
+                Assert.True(new ReachableBoards(layout).Fewest is null, $"turned away, yet it can be won: {reason}");
+            }
+        }, iter: 1000);
+
+        Assert.True(turnedAway > 0, "no random board was turned away, so the check went untried");
+    }
+
     private static SmallBoard Lot(int rows, int columns, int top, int right, int bottom, int left, (int Kind, int Row, int Column)[] cars)
     {
         var text = new List<string>();
