@@ -5,7 +5,7 @@ namespace LotDrive.Bench;
 
 /// <summary>
 /// The solver on deep boards, one after another on one core: the hardest shipped levels (the most
-/// boards reached) and the dense 7 x 7 lots in boards/, each proven to its fewest taps, with the boards
+/// boards reached) and the dense lots in boards/, each proven to its fewest taps, with the boards
 /// reached and the time; then all of them at once on every core.
 /// </summary>
 public sealed class DeepBoardsFigure : IFigure

@@ -14,6 +14,7 @@ public static class LevelCurve
         text.Append("Per level: the lot's size in cells (columns × rows), its cars, the fewest taps that win, the taps beyond one a car, ");
         text.Append("how many cars must move before the first can leave the lot, how often the fewest answer backs a car up or drives one back to its start, ");
         text.Append("and how many boards the solver reached to prove the answer the fewest.\n\n");
+        text.Append("How cars leave the lot: a car never leaves its row or column, so the cars of one line never pass each other. A car that drives out onto the road goes on to the far end of that road and parks there; the next car leaving the same way stops right behind it, so the road at each end of a line must hold every car that leaves that way. A car reaches the road behind it only by backing up, which it does only when it cannot go forward and another car stands behind it on its line. `solve` names a car that can never stand wholly on the road, and why, before it searches.\n\n");
         AppendSummary(text, levels);
         text.Append("| level | lot | cars | fewest taps | beyond one a car | cars before the first leaves | back-ups | returns | states |\n");
         text.Append("|---:|:---:|---:|---:|---:|---:|---:|---:|---:|\n");
