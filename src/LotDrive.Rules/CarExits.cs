@@ -5,6 +5,8 @@ namespace LotDrive.Rules;
 /// and the ways (<see cref="ExitWay"/>) it could reach the road from there with one tap — driving
 /// forward, backing up, or driving back toward its start — whatever the other cars do. Worked out once
 /// per lot by letting each car drive alone on it with the rules core, so no rule is written again here.
+/// A way forward or back ends on the first stretch of road it meets; it is left out when the car can
+/// never end the level on that stretch, the other cars of its line keeping their order (<see cref="CarLine"/>).
 /// </summary>
 internal sealed class CarExits
 {
@@ -60,6 +62,7 @@ internal sealed class CarExits
         int step = StepOf(car);
         int tail = (_layout.Car(car).Length - 1) * step;
         int start = _layout.StartState[car];
+        var line = new CarLine(_layout, _layout.StartState, car);
         for (int front = 0; front < length; front++)
         {
             if (IsOnRoad(car, front) || !TryPlace(alone, car, front))
@@ -67,11 +70,14 @@ internal sealed class CarExits
                 continue;
             }
 
-            int forwardEnd = alone.StopIndex(0, facing, length, front);
-            AddWay(car, front, FirstOnRoad(car, front, forwardEnd), step, tail);
-            int backEnd = alone.StopIndex(0, back, length, front);
-            int backedOnto = FirstOnRoad(car, front, backEnd);
-            if (backedOnto >= 0 && CouldStopBackingUp(car, backedOnto - tail - step))
+            int forwardOnto = FirstOnRoad(car, front, alone.StopIndex(0, facing, length, front));
+            if (forwardOnto >= 0 && line.CanEndOnStretchOf(car, forwardOnto))
+            {
+                AddWay(car, front, forwardOnto, step, tail);
+            }
+
+            int backedOnto = FirstOnRoad(car, front, alone.StopIndex(0, back, length, front));
+            if (backedOnto >= 0 && line.CanEndOnStretchOf(car, backedOnto) && CouldStopBackingUp(car, backedOnto - tail - step))
             {
                 AddWay(car, front, backedOnto, step, tail);
             }

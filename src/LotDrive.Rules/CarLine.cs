@@ -91,6 +91,45 @@ internal sealed class CarLine
         return null;
     }
 
+    /// <summary>
+    /// Whether the car can end the level on the stretch of road that holds a cell of its line, with
+    /// the cars before it and after it on the line packed on the road around it in their order.
+    /// </summary>
+    public bool CanEndOnStretchOf(int car, int index)
+    {
+        var stretch = _stretches.FirstOrDefault(candidate => candidate.Low <= index && index <= candidate.High, (Low: -1, High: -1));
+        int at = _cars.IndexOf(car);
+        int edge = 0;
+        for (int before = 0; before < at; before++)
+        {
+            if (LowestFit(edge, _layout.Car(_cars[before]).Length) is not int low)
+            {
+                return false;
+            }
+
+            edge = low + _layout.Car(_cars[before]).Length;
+        }
+
+        int length = _layout.Car(car).Length;
+        if (stretch.Low < 0 || LowestFit(Math.Max(edge, stretch.Low), length) is not int mine || mine + length - 1 > stretch.High)
+        {
+            return false;
+        }
+
+        edge = mine + length;
+        for (int after = at + 1; after < _cars.Count; after++)
+        {
+            if (LowestFit(edge, _layout.Car(_cars[after]).Length) is not int low)
+            {
+                return false;
+            }
+
+            edge = low + _layout.Car(_cars[after]).Length;
+        }
+
+        return true;
+    }
+
     public bool DrivesTowardHigh(int car) => _layout.Car(car).Facing is Direction.Right or Direction.Down;
 
     /// <summary>The cars between this one and the end it drives toward, nearest first.</summary>
