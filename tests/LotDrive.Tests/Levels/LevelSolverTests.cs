@@ -40,6 +40,15 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void The_bound_counts_a_tap_more_for_the_ring_than_for_its_cars()
+    {
+        var layout = LotLayout.Of(BackStop);
+
+        // Five cars off the road, each holding the next in; the bound is the fewest taps itself.
+        Assert.Equal((5, 6, 6), (new LotBoard(layout).CarsOffRoad, new TapBound(layout).Estimate(layout.StartState), new LevelSolver().Solve(layout).Taps.Count));
+    }
+
+    [Fact]
     public void Without_a_car_to_back_up_against_the_ring_has_no_answer()
     {
         var solver = new LevelSolver();
