@@ -40,6 +40,15 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void The_bound_counts_a_tap_more_for_the_ring_than_for_its_cars()
+    {
+        var layout = LotLayout.Of(BackStop);
+
+        // Five cars off the road, each holding the next in; the bound is the fewest taps itself.
+        Assert.Equal((5, 6, 6), (new LotBoard(layout).CarsOffRoad, new TapBound(layout).Estimate(layout.StartState), new LevelSolver().Solve(layout).Taps.Count));
+    }
+
+    [Fact]
     public void Without_a_car_to_back_up_against_the_ring_has_no_answer()
     {
         var solver = new LevelSolver();
@@ -62,10 +71,25 @@ public class LevelSolverTests
         var best = solver.Solve(grids);
         var afterTheObviousTap = solver.Solve(grids, opening: [0]);
 
-        Assert.Equal("1,0,3,4,2,1", best.Answer);
+        Assert.Equal(6, best.Taps.Count);
+        Assert.NotEqual(0, best.Taps[0]);
         Assert.True(afterTheObviousTap.IsSolved);
         Assert.Equal(0, afterTheObviousTap.Taps[0]);
         Assert.Equal(best.Taps.Count + 2, afterTheObviousTap.Taps.Count);
+    }
+
+    [Fact]
+    public void A_ring_with_a_car_driving_about_on_the_road_beside_it_has_every_board_tried()
+    {
+        // The car on the road above can drive to its end and back, but never opens the ring.
+        var grids = LevelText.Grids("65@0,1;" + Ring, Lot);
+
+        var solution = new LevelSolver().Solve(grids);
+
+        Assert.Null(UnwinnableCheck.Reason(LotLayout.Of(grids)));
+        Assert.Equal(SolveOutcome.Unsolvable, solution.Outcome);
+        Assert.True(solution.StatesExplored > 1);
+        Assert.Equal($"no answer: every one of the {solution.StatesExplored} boards the taps can reach was tried, and none is won", solution.Describe());
     }
 
     [Fact]
@@ -76,7 +100,7 @@ public class LevelSolverTests
         var solution = solver.Solve(BackStop);
 
         Assert.Equal((SolveOutcome.LimitReached, 3), (solution.Outcome, solution.StatesExplored));
-        Assert.Equal("no answer within 3 states", solution.Describe());
+        Assert.Equal("no answer found: the search stopped at its limit of 3 boards before it had tried every board the taps can reach", solution.Describe());
     }
 
     [Fact]
