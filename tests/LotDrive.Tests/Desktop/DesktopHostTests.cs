@@ -1,3 +1,4 @@
+using LotDrive.Tests.Support;
 using System.Numerics;
 using System.Text.Json;
 using LotDrive.Desktop.Host;

@@ -1,3 +1,4 @@
+using LotDrive.Tests.Support;
 using System.Numerics;
 using LotDrive.Platform;
 
