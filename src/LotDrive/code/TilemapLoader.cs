@@ -29,15 +29,12 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         initTileMapData();
     }
 
-    /// <summary>Builds the current level: the HUD's label, the board's models, and the grids the board controller plays on.</summary>
+    /// <summary>Builds the current level: the HUD's label, then the board, its models and the grids the board controller plays on.</summary>
     public void initTileMapData()
     {
         IndexUI.Instance?.setLevel();
         var grids = ReadLevel(LevelManager.Instance!.getLevel());
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);
-        var map = MapControl.Instance!;
-        map.gameMaps = grids.Bound;
-        map.floorsEndMaps = grids.Floor;
     }
 
     /// <summary>The text of the map of a level, or empty when the resources hold none.</summary>

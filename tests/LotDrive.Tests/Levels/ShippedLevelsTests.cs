@@ -24,7 +24,7 @@ public class ShippedLevelsTests
         var taps = ShippedLevels.StoredAnswer(world, level);
         var board = new HeadlessBoard(world.Scene);
         board.Build(ShippedLevels.ReadGrids(world, level));
-        var popups = WinPopupStage(world);
+        var popups = WinPopupStage(world, board.Map);
         world.Frame();
 
         for (int i = 0; i < taps.Count; i++)
@@ -224,11 +224,12 @@ public class ShippedLevelsTests
         Assert.Equal((root.GetProperty("imagewidth").GetInt32(), root.GetProperty("imageheight").GetInt32()), (512, 256));
     }
 
-    // A popup manager that knows the win popup, so the end of the last move opens it.
-    private static ModalManager WinPopupStage(TestWorld world)
+    // A popup manager that knows the win popup and opens it, as the game does, when the lot is cleared.
+    private static ModalManager WinPopupStage(TestWorld world, MapControl board)
     {
         var popups = world.AddObject<ModalManager>("ModalManager").GetComponent<ModalManager>()!;
         popups.RegisterModal(popups.gameWinPup, new GameObject("win popup"));
+        PupGameWin.ShowWhenLotCleared(board, popups);
         return popups;
     }
 
