@@ -29,10 +29,9 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         initTileMapData();
     }
 
-    /// <summary>Builds the current level: the HUD's label, then the board, its models and the grids the board controller plays on.</summary>
+    /// <summary>Builds the current level: the board, its models and the grids the board controller plays on (the HUD hears of it and shows the level).</summary>
     public void initTileMapData()
     {
-        IndexUI.Instance?.setLevel();
         var grids = ReadLevel(LevelManager.Instance!.getLevel());
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);
     }
