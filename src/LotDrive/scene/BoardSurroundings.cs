@@ -41,19 +41,10 @@ public sealed class BoardSurroundings : Component
     public override void Awake()
     {
         _map = MapControl.Instance;
-        if (_map is not null)
-        {
-            _map.BoardBuilt += OnBoardBuilt;
-        }
+        _map?.BoardBuilt += OnBoardBuilt;
     }
 
-    public override void OnDestroy()
-    {
-        if (_map is not null)
-        {
-            _map.BoardBuilt -= OnBoardBuilt;
-        }
-    }
+    public override void OnDestroy() => _map?.BoardBuilt -= OnBoardBuilt;
 
     public override void LateUpdate()
     {

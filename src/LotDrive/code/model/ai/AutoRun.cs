@@ -24,20 +24,14 @@ public sealed class AutoRun : Singleton<AutoRun>
     public override void Awake()
     {
         board = MapControl.Instance;
-        if (board is not null)
-        {
-            board.LotCleared += StopRun;
-            board.MoveSettled += OnMoveSettled;
-        }
+        board?.LotCleared += StopRun;
+        board?.MoveSettled += OnMoveSettled;
     }
 
     public override void OnDestroy()
     {
-        if (board is not null)
-        {
-            board.LotCleared -= StopRun;
-            board.MoveSettled -= OnMoveSettled;
-        }
+        board?.LotCleared -= StopRun;
+        board?.MoveSettled -= OnMoveSettled;
     }
 
     /// <summary>Begins replaying the current level's stored answer; ends at once, with a warning, when there is none.</summary>

@@ -52,19 +52,10 @@ public sealed class IndexUI : Singleton<IndexUI>
     public override void Awake()
     {
         board = MapControl.Instance;
-        if (board is not null)
-        {
-            board.BoardBuilt += setLevel;
-        }
+        board?.BoardBuilt += setLevel;
     }
 
-    public override void OnDestroy()
-    {
-        if (board is not null)
-        {
-            board.BoardBuilt -= setLevel;
-        }
-    }
+    public override void OnDestroy() => board?.BoardBuilt -= setLevel;
 
     public override void Start()
     {

@@ -18,23 +18,17 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         Engine.Interface.Clicked += OnButtonClicked;
         board = MapControl.Instance;
-        if (board is not null)
-        {
-            board.CarTapped += OnCarTapped;
-            board.MoveStarted += OnMoveStarted;
-            board.MoveSettled += OnMoveSettled;
-        }
+        board?.CarTapped += OnCarTapped;
+        board?.MoveStarted += OnMoveStarted;
+        board?.MoveSettled += OnMoveSettled;
     }
 
     public override void OnDestroy()
     {
         Engine.Interface.Clicked -= OnButtonClicked;
-        if (board is not null)
-        {
-            board.CarTapped -= OnCarTapped;
-            board.MoveStarted -= OnMoveStarted;
-            board.MoveSettled -= OnMoveSettled;
-        }
+        board?.CarTapped -= OnCarTapped;
+        board?.MoveStarted -= OnMoveStarted;
+        board?.MoveSettled -= OnMoveSettled;
     }
 
     public void Play(string soundName)

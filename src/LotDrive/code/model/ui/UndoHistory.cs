@@ -27,20 +27,14 @@ public sealed class UndoHistory : Singleton<UndoHistory>
     public override void Awake()
     {
         followed = MapControl.Instance;
-        if (followed is not null)
-        {
-            followed.CarTapped += Record;
-            followed.BoardBuilt += taps.Clear;
-        }
+        followed?.CarTapped += Record;
+        followed?.BoardBuilt += taps.Clear;
     }
 
     public override void OnDestroy()
     {
-        if (followed is not null)
-        {
-            followed.CarTapped -= Record;
-            followed.BoardBuilt -= taps.Clear;
-        }
+        followed?.CarTapped -= Record;
+        followed?.BoardBuilt -= taps.Clear;
     }
 
     public override void Update()
