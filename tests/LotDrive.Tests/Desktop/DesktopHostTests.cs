@@ -7,6 +7,7 @@ using LotDrive.Platform;
 
 namespace LotDrive.Tests.Desktop;
 
+[Collection(OneAtATime.Name)]
 public class DesktopHostTests
 {
     private const string Interstitial = "pavoToAndroidShowInterstiAd";

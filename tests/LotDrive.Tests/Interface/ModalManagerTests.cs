@@ -5,6 +5,7 @@ using LotDrive.Platform;
 
 namespace LotDrive.Tests.Interface;
 
+[Collection(OneAtATime.Name)]
 public class ModalManagerTests
 {
     private const string PlainTemplate = """{ "name": "popupPlain", "rect": { "size": [600, 400] }, "image": {} }""";

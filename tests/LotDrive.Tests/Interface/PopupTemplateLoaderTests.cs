@@ -4,6 +4,7 @@ using LotDrive.Platform;
 
 namespace LotDrive.Tests.Interface;
 
+[Collection(OneAtATime.Name)]
 public class PopupTemplateLoaderTests
 {
     private const string Sample = """

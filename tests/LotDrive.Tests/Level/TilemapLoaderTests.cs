@@ -6,6 +6,7 @@ using static LotDrive.Tests.Level.LevelResources;
 
 namespace LotDrive.Tests.Level;
 
+[Collection(OneAtATime.Name)]
 public class TilemapLoaderTests
 {
     private static readonly int[] Flat = { 10, 11, 12, 13, 14, 15 };

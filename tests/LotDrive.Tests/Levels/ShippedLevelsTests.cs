@@ -9,8 +9,8 @@ namespace LotDrive.Tests.Levels;
 public class ShippedLevelsTests
 {
     // The largest lot, 10 x 12, with the widest road band on every side.
-    private const int MaxColumns = 10 + 2 * LotDrive.Levels.LotFiller.MaxBand;
-    private const int MaxRows = 12 + 2 * LotDrive.Levels.LotFiller.MaxBand;
+    internal const int MaxColumns = 10 + 2 * LotDrive.Levels.LotFiller.MaxBand;
+    internal const int MaxRows = 12 + 2 * LotDrive.Levels.LotFiller.MaxBand;
 
     public static TheoryData<int> Levels => ShippedLevels.Numbers;
 
@@ -75,29 +75,6 @@ public class ShippedLevelsTests
 
         Assert.True(solution.IsSolved, solution.Describe());
         Assert.Equal(stored, solution.Taps.Count);
-    }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_map_reads_cleanly_and_keeps_the_limits_of_a_map(int level)
-    {
-        using var world = new TestWorld();
-        using var log = new LogCapture();
-        var grids = ShippedLevels.ReadGrids(world, level);
-        var map = ShippedLevels.ReadMap(world, level);
-
-        Assert.Empty(log.Messages(LogLevel.Error));
-        Assert.Equal(("orthogonal", false, 32, 32), (map.orientation, map.infinite, map.tilewidth, map.tileheight));
-        Assert.Equal(["bound", "car", "floor"], map.layers.Select(layer => layer.name));
-        Assert.All(map.layers, layer =>
-        {
-            Assert.Equal(("tilelayer", map.width, map.height), (layer.type, layer.width, layer.height));
-            Assert.Equal(map.width * map.height, layer.data.Count);
-        });
-        Assert.InRange(map.width, 1, MaxColumns);
-        Assert.InRange(map.height, 1, MaxRows);
-        Assert.Equal((1, "lotdrive.tsj"), (map.tilesets.Single().firstgid, TilesetSource(world, level)));
-        Assert.Equal(map.height, grids.Bound.Count);
     }
 
     [Theory]
@@ -233,7 +210,7 @@ public class ShippedLevelsTests
         return popups;
     }
 
-    private static string? TilesetSource(TestWorld world, int level)
+    internal static string? TilesetSource(TestWorld world, int level)
     {
         using var map = JsonDocument.Parse(world.Engine.Resources.LoadText(LevelCatalog.MapPath(level))!);
         return map.RootElement.GetProperty("tilesets")[0].GetProperty("source").GetString();
