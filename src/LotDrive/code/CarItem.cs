@@ -83,7 +83,8 @@ public sealed class CarItem : CarBase
 
     /// <summary>
     /// Moves the car as far as the stop rules allow toward a direction tag and starts its animation;
-    /// returns the signed distance (0 when it does not move, the vector is no tag or the car is on no board).
+    /// returns the signed distance of the matching stop query (0 when it does not move, the vector is no
+    /// tag or lies across the car's line, or the car is on no board).
     /// </summary>
     public int MoveModel(Vector3 direction) =>
         owner is not null && DirectionVectors.TryMatch(direction, out var way) ? owner.DriveToward(this, way) : 0;

@@ -270,7 +270,8 @@ public sealed class MapControl : Singleton<MapControl>, ICarBoard
 
     int ICarBoard.DriveToward(CarItem car, Direction way)
     {
-        if (!car.StandsOn(board))
+        // A car never leaves its line: across it, it does not move.
+        if (!car.StandsOn(board) || DirectionVectors.IsAlongRow(way) != DirectionVectors.IsAlongRow(car.direction))
         {
             return 0;
         }
