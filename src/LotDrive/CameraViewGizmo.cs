@@ -95,14 +95,14 @@ public sealed partial class CameraViewGizmo : Singleton<CameraViewGizmo>
         AutoRun.Instance?.StopForRebuild();
         DestroyAll(carObjList);
         DestroyAll(boundObjList);
-        MapControl.Instance!.carItems.Clear();
+        MapControl.Instance!.ClearBoard();
         if (parentObject is not null)
         {
             parentObject.transform.position = ClearedBoardPosition;
         }
     }
 
-    /// <summary>Builds the board from the bound grid and the car grid; the floor grid is not read here.</summary>
+    /// <summary>Builds the board from the bound grid and the car grid: the models here, the board itself (with the floor grid's road) in the board controller.</summary>
     public void addewwer(List<List<int>> floorList, List<List<int>> floorendList, List<List<int>> carList)
     {
         if (parentObject is not null)
@@ -114,18 +114,20 @@ public sealed partial class CameraViewGizmo : Singleton<CameraViewGizmo>
         boundObjList = new List<GameObject>();
         initCamera();
         var map = MapControl.Instance!;
-        map.carItems = new List<CarItem>();
+        map.BoardCamera = mainCamera;
+        var grids = new LevelGrids(carList, floorList, floorendList);
         if (centerPoint is null)
         {
+            map.BuildBoard(grids, static _ => null);
             Log.Error("CameraViewGizmo: the floor template or the centre point is not assigned");
             return;
         }
 
         int rows = floorList.Count;
+        int columns = rows > 0 ? floorList[0].Count : 0;
+        map.BuildBoard(grids, placement => PlaceCar(placement, rows, columns));
         if (rows > 0)
         {
-            int columns = floorList[0].Count;
-            PlaceCars(carList, floorList, rows, columns, map);
             PlaceFloor(floorList, rows, columns);
         }
 
@@ -138,24 +140,21 @@ public sealed partial class CameraViewGizmo : Singleton<CameraViewGizmo>
         }
     }
 
-    private void PlaceCars(List<List<int>> carList, List<List<int>> floorList, int rows, int columns, MapControl map)
+    // The model of one car, placed half a cell toward its facing from its front cell's centre.
+    private CarItem? PlaceCar(CarPlacement placement, int rows, int columns)
     {
-        foreach (var placement in CarKinds.PlacementsIn(carList, floorList))
+        var template = getCarClone(placement.Id);
+        if (template is null)
         {
-            var template = getCarClone(placement.Id);
-            if (template is null)
-            {
-                continue;
-            }
-
-            var model = Engine.Scene.Instantiate(template);
-            model.SetParent(centerPoint, worldPositionStays: true);
-            var car = model.AddComponent<CarItem>();
-            carObjList!.Add(model);
-            model.transform.localPosition = CellCentre(placement.Row, placement.Column, rows, columns) + HalfCellToward(placement.Kind.Direction);
-            car.initData(placement.Kind.Direction, placement.FrontCell, placement.Id);
-            map.carItems.Add(car);
+            return null;
         }
+
+        var model = Engine.Scene.Instantiate(template);
+        model.SetParent(centerPoint, worldPositionStays: true);
+        var car = model.AddComponent<CarItem>();
+        carObjList!.Add(model);
+        model.transform.localPosition = CellCentre(placement.Row, placement.Column, rows, columns) + HalfCellToward(placement.Kind.Direction);
+        return car;
     }
 
     private void PlaceFloor(List<List<int>> floorList, int rows, int columns)

@@ -4,20 +4,15 @@ using LotDrive.Platform;
 namespace LotDrive.Game;
 
 /// <summary>
-/// A car of the board: its grid state and the model it turns and drives. A tap drives it forward as far
-/// as the rules allow; when it cannot move forward it backs up if another car stands behind it on its
-/// line, and otherwise drives back to the cell it started the level on. The grid state takes the
-/// destination at once; the model follows in an eased animation.
+/// A car of the board: the model it turns and drives. Where it stands is the board's (see
+/// <see cref="CarBase"/>); the board plans every tap and hands the car the move to play. The car
+/// drives it in an eased animation and tells the board when it stands again.
 /// </summary>
 public sealed class CarItem : CarBase
 {
-    // World vectors of the move animation: rows run along +z and columns along −x.
-    private static readonly Vector3 WorldUp = new(0f, 0f, -1f);
-    private static readonly Vector3 WorldDown = new(0f, 0f, 1f);
-    private static readonly Vector3 WorldLeftTag = new(-1f, 0f, 0f);
-
     private Vector2Int startPos;
     private Animation? anim;
+    private ICarBoard? owner;
 
     public CarItem()
     {
@@ -40,7 +35,6 @@ public sealed class CarItem : CarBase
     public void initData(Direction _direction, Vector2Int position, int _carId)
     {
         carId = _carId;
-        carPosList = new List<Vector2Int>();
         startPos = position;
         carPos = position;
         direction = _direction;
@@ -52,15 +46,8 @@ public sealed class CarItem : CarBase
         updatePosList();
     }
 
-    /// <summary>Rebuilds the covered cells from the current front cell; called after every change of <see cref="CarBase.carPos"/>.</summary>
-    public void updatePosList()
-    {
-        carPosList.Clear();
-        if (CarKinds.TryGet(carId, out var kind))
-        {
-            kind.FillCells(carPos, carPosList);
-        }
-    }
+    /// <summary>Rebuilds the covered cells from the current front cell (they are read afresh at every ask, so this only refreshes them).</summary>
+    public void updatePosList() => FillCells();
 
     /// <summary>Hides the model's last child and sets the car standing.</summary>
     public override void Start()
@@ -72,75 +59,35 @@ public sealed class CarItem : CarBase
         play("stop");
     }
 
-    /// <summary>One tap on this car; ignored while the car is moving. The rules decide the move; the car drives it.</summary>
-    public void OnObjectClicked() => TakeTap();
+    /// <summary>One tap on this car, handed to the board it stands on; a car on no board does nothing.</summary>
+    public void OnObjectClicked() => owner?.TapFromCar(this);
 
-    /// <summary>A tap, as <see cref="OnObjectClicked"/>; gives the move it made, or empty when the car was moving and let it pass.</summary>
-    public CarMove? TakeTap()
+    /// <summary>Puts the car on a board: the rules core at its car index, and the board that plans its moves.</summary>
+    internal void SitOn(LotBoard board, int index, ICarBoard controller)
     {
-        if (isMove)
-        {
-            return null;
-        }
-
-        var move = MapControl.Instance!.PlanTap(this);
-        PlayMove(move);
-        return move;
+        Seat(board, index);
+        owner = controller;
     }
 
     /// <summary>
-    /// Drives a move the rules gave: the grid takes the end cell at once and the model follows in the
-    /// move animation. A move of no cells starts the clip "run" and nothing else. Playing a move's
-    /// <see cref="CarMove.Reversed"/> drives the car back.
+    /// Drives a move the board has made: the model follows in the move animation. A move of no cells
+    /// starts the clip "run" and nothing else. Playing a move's <see cref="CarMove.Reversed"/> drives the car back.
     /// </summary>
     public void PlayMove(CarMove move)
     {
         // World displacement is (−Δcolumn, 0, +Δrow) cells: columns run along −x, rows along +z.
         var delta = move.To - move.From;
         bool alongRow = DirectionVectors.IsAlongRow(direction);
-        playMoveAnimation(alongRow ? WorldLeftTag : WorldDown, alongRow ? delta.y : delta.x);
-        carPos = move.To;
-        updatePosList();
+        playMoveAnimation(alongRow ? -Vector3.UnitX : Vector3.UnitZ, alongRow ? delta.y : delta.x);
     }
 
     /// <summary>
-    /// Moves the car as far as the rules allow toward a direction tag and starts its animation;
-    /// returns the signed distance (0 when it does not move or the vector is no tag).
+    /// Moves the car as far as the stop rules allow toward a direction tag and starts its animation;
+    /// returns the signed distance of the matching stop query (0 when it does not move, the vector is no
+    /// tag or lies across the car's line, or the car is on no board).
     /// </summary>
-    public int MoveModel(Vector3 direction)
-    {
-        var map = MapControl.Instance!;
-        int r = 0;
-        if (DirectionVectors.TryMatch(direction, out var way))
-        {
-            switch (way)
-            {
-                case Direction.Up:
-                    r = map.getUpEnd(this);
-                    carPos = new Vector2Int(carPos.x - r, carPos.y);
-                    playMoveAnimation(WorldUp, r);
-                    break;
-                case Direction.Down:
-                    r = map.getDownEnd(this);
-                    carPos = new Vector2Int(carPos.x - r, carPos.y);
-                    playMoveAnimation(WorldUp, r);
-                    break;
-                case Direction.Left:
-                    r = map.getLeftEnd(this);
-                    carPos = new Vector2Int(carPos.x, carPos.y + r);
-                    playMoveAnimation(r <= 0 ? direction : -direction, r);
-                    break;
-                case Direction.Right:
-                    r = map.getRightEnd(this);
-                    carPos = new Vector2Int(carPos.x, carPos.y + r);
-                    playMoveAnimation(r <= 0 ? direction : -direction, r);
-                    break;
-            }
-        }
-
-        updatePosList();
-        return r;
-    }
+    public int MoveModel(Vector3 direction) =>
+        owner is not null && DirectionVectors.TryMatch(direction, out var way) ? owner.DriveToward(this, way) : 0;
 
     /// <summary>
     /// Starts the clip "run" and, unless the distance is 0, tweens the model by
@@ -172,26 +119,18 @@ public sealed class CarItem : CarBase
     /// <summary>Plays a clip of the car's model, looping.</summary>
     public void play(string animationName) => anim?.Play(animationName);
 
-    /// <summary>The end of a move: the car stands, and the board checks for a win or makes the next replayed tap.</summary>
+    /// <summary>The end of a move: the car stands, and its board decides what follows.</summary>
     private void OnMoveComplete()
     {
         isMove = false;
         play("stop");
-        if (MapControl.Instance!.isCheckIsWin())
-        {
-            AutoRun.Instance?.StopRun();
-            var popups = ModalManager.Instance!;
-            popups.OpenModal(popups.gameWinPup, new object[] { PopupArguments.Greeting });
-        }
-        else if (AutoRun.Instance is { isAutoRun: true } replay)
-        {
-            replay.Run();
-        }
+        owner?.MoveEnded(this);
     }
 
     protected internal override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
+        owner = null;
         child = child is null ? null : map.Map(child);
     }
 

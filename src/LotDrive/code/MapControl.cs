@@ -5,37 +5,112 @@ using LotDrive.Platform;
 namespace LotDrive.Game;
 
 /// <summary>
-/// The board controller: holds the level's cars and grids and answers what a move asks — is a cell
-/// road, does another car stand there, how far may a car go, is anyone behind it, is the lot clear,
-/// what does a tap do. The rules core (<see cref="LotBoard"/>) decides every answer; the controller
-/// hands it the cars as they stand at the call, and makes it anew only when the grids or the cars change.
+/// The board controller: holds the level's board — the rules core (<see cref="LotBoard"/>), the only
+/// record of where the cars stand — with its cars and grids, and answers what a move asks. Every tap,
+/// the player's, the keyboard's or a replay's, enters at <see cref="Tap"/>, which plans the move on the
+/// board and hands it to the car to play; when a car stands again, <see cref="MoveEnded"/> decides
+/// whether the lot is clear. The rest of the game follows the board through its events.
 /// </summary>
-public sealed class MapControl : Singleton<MapControl>
+public sealed class MapControl : Singleton<MapControl>, ICarBoard
 {
+    private static readonly List<List<int>> NoGrid = new();
 
     // Recorded car indexes of taps; absent until the first tap on a car.
     private List<int>? clickLevelhINT;
 
-    // The rules core of the board as last asked, and what it was made from.
-    private LotBoard? rules;
-    private CarItem[] rulesCars = Array.Empty<CarItem>();
-    private List<List<int>>? rulesBound;
-    private List<List<int>>? rulesFloor;
+    private LotBoard board = new(new LotLayout(NoGrid, NoGrid, Array.Empty<LotCar>()));
+
+    /// <summary>A level's board has been built: its cars stand at their starting cells.</summary>
+    public event Action? BoardBuilt;
+
+    /// <summary>A car was tapped: the move the tap made (still when it moved nothing or the car was moving), and whether the tap is the player's, recorded as an answer.</summary>
+    public event Action<CarMove, bool>? CarTapped;
+
+    /// <summary>A car has started to drive a move: a tap's or an undo's.</summary>
+    public event Action<CarMove>? MoveStarted;
+
+    /// <summary>A car's move has ended and the car stands; raised after <see cref="LotCleared"/> when that move cleared the lot.</summary>
+    public event Action<CarItem>? MoveSettled;
+
+    /// <summary>A move has ended with every car standing wholly on road cells.</summary>
+    public event Action? LotCleared;
 
     /// <summary>The level's cars in car index order.</summary>
-    public List<CarItem> carItems { get; set; } = new();
+    public List<CarItem> carItems { get; private set; } = new();
 
     /// <summary>The bound grid; only its extent matters here.</summary>
-    public List<List<int>> gameMaps { get; set; } = new();
+    public List<List<int>> gameMaps { get; private set; } = NoGrid;
 
     /// <summary>The floor grid, where <see cref="MapFormat.RoadMark"/> marks a road cell.</summary>
-    public List<List<int>> floorsEndMaps { get; set; } = new();
+    public List<List<int>> floorsEndMaps { get; private set; } = NoGrid;
+
+    /// <summary>Where every car of the board stands: the rules core the moves are planned on.</summary>
+    public LotBoard Board => board;
+
+    /// <summary>The camera the board is seen through, which presses are cast from; set by the level build.</summary>
+    public Camera? BoardCamera { get; set; }
+
+    /// <summary>The car keyboard play has highlighted: while it is on the board, Return taps it instead of saving the recording.</summary>
+    public CarItem? KeyboardCar { get; set; }
 
     /// <summary>The car indexes tapped so far, in tap order; empty until the first tap is recorded.</summary>
     internal IReadOnlyList<int>? RecordedTaps => clickLevelhINT;
 
+    /// <summary>
+    /// Builds a level's board from its grids: one car for each car of the car grid within the bound
+    /// grid's extent, in car index order, made by <paramref name="makeCar"/> (a car it cannot make,
+    /// empty, is left out of the board).
+    /// </summary>
+    public void BuildBoard(LevelGrids grids, Func<CarPlacement, CarItem?> makeCar)
+    {
+        var cars = new List<(CarItem Car, LotCar Kind)>();
+        foreach (var placement in CarKinds.PlacementsIn(grids.Car, grids.Bound))
+        {
+            if (makeCar(placement) is { } car)
+            {
+                cars.Add((car, LotCar.Of(placement)));
+            }
+        }
+
+        SetUpBoard(grids.Bound, grids.Floor, cars);
+    }
+
+    /// <summary>
+    /// The one place a board is made: the rules core from the grids and the cars, and each car seated
+    /// on it at its car index and given its id, facing and starting cell.
+    /// </summary>
+    public void SetUpBoard(List<List<int>> bound, List<List<int>> floor, IReadOnlyList<(CarItem Car, LotCar Kind)> cars)
+    {
+        var kinds = new LotCar[cars.Count];
+        for (int i = 0; i < cars.Count; i++)
+        {
+            kinds[i] = cars[i].Kind;
+        }
+
+        board = new LotBoard(new LotLayout(bound, floor, kinds));
+        gameMaps = bound;
+        floorsEndMaps = floor;
+        carItems = new List<CarItem>(cars.Count);
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var (car, kind) = cars[i];
+            car.SitOn(board, i, this);
+            car.initData(kind.Facing, kind.Start, kind.Id);
+            carItems.Add(car);
+        }
+
+        BoardBuilt?.Invoke();
+    }
+
+    /// <summary>Takes the cars off the board (the level is being cleared); the grids stay until the next build.</summary>
+    public void ClearBoard()
+    {
+        board = new LotBoard(new LotLayout(gameMaps, floorsEndMaps, Array.Empty<LotCar>()));
+        carItems = new List<CarItem>();
+    }
+
     /// <summary>True when the floor grid marks the cell as road; a cell outside the floor grid is not road.</summary>
-    public bool getIsLoad(Vector2Int pos) => Rules.Layout.IsRoad(pos);
+    public bool getIsLoad(Vector2Int pos) => board.Layout.IsRoad(pos);
 
     /// <summary>
     /// True when a car other than <paramref name="excludedCar"/> covers the cell that car would enter
@@ -44,33 +119,31 @@ public sealed class MapControl : Singleton<MapControl>
     /// </summary>
     public bool getPosHaveCar(Vector2Int pos, CarItem excludedCar, Direction fx)
     {
-        var rules = Rules;
-        int index = carItems.IndexOf(excludedCar);
-        if (index >= 0)
+        if (excludedCar.StandsOn(board))
         {
-            return rules.PosHaveCar(index, pos, fx);
+            return board.PosHaveCar(excludedCar.CarIndex, pos, fx);
         }
 
         // A car that is not on the board excludes nobody.
         var probe = LotBoard.ProbeCell(excludedCar.direction, excludedCar.carPosList.Count, pos, fx);
-        return rules.Layout.IsOnGrid(probe) && rules.IsCovered(probe);
+        return board.Layout.IsOnGrid(probe) && board.IsCovered(probe);
     }
 
     /// <summary>Stop index toward higher columns on the car's row, which has <paramref name="lineLength"/> cells.</summary>
     public int GetVehicleStopIndexFrom(int lineLength, int startIndex, CarItem carItem) =>
-        Rules.StopIndex(IndexOf(carItem), Direction.Right, lineLength, startIndex);
+        board.StopIndex(IndexOf(carItem), Direction.Right, lineLength, startIndex);
 
     /// <summary>Stop index toward lower columns on the car's row.</summary>
     public int GetVehicleStopIndexFromRightToLeft(int lineLength, int startIndex, CarItem carItem) =>
-        Rules.StopIndex(IndexOf(carItem), Direction.Left, lineLength, startIndex);
+        board.StopIndex(IndexOf(carItem), Direction.Left, lineLength, startIndex);
 
     /// <summary>Stop index toward higher rows on the car's column.</summary>
     public int GetVehicleStopIndexFromUpToDown(int lineLength, int startIndex, CarItem carItem) =>
-        Rules.StopIndex(IndexOf(carItem), Direction.Down, lineLength, startIndex);
+        board.StopIndex(IndexOf(carItem), Direction.Down, lineLength, startIndex);
 
     /// <summary>Stop index toward lower rows on the car's column.</summary>
     public int GetVehicleStopIndexFromDownToUp(int lineLength, int startIndex, CarItem carItem) =>
-        Rules.StopIndex(IndexOf(carItem), Direction.Up, lineLength, startIndex);
+        board.StopIndex(IndexOf(carItem), Direction.Up, lineLength, startIndex);
 
     /// <summary>Columns the car may travel right: ≥ 0, added to the front column.</summary>
     public int getRightEnd(CarItem carItem) =>
@@ -93,7 +166,7 @@ public sealed class MapControl : Singleton<MapControl>
     /// at any distance. A vector that is no direction tag finds nothing.
     /// </summary>
     public bool getRoadHaveCar(CarItem carItem, Vector3 fx) =>
-        DirectionVectors.TryMatch(fx, out var way) && Rules.RoadHaveCar(IndexOf(carItem), way);
+        DirectionVectors.TryMatch(fx, out var way) && board.RoadHaveCar(IndexOf(carItem), way);
 
     /// <summary>True when no car is moving and every cell of every car is a road cell; an empty lot is clear.</summary>
     public bool isCheckIsWin()
@@ -106,18 +179,14 @@ public sealed class MapControl : Singleton<MapControl>
             }
         }
 
-        return Rules.IsClear;
+        return board.IsClear;
     }
 
     /// <summary>
     /// The move a tap on a car of the board makes, as the rules decide it; the board is not changed.
     /// A car that is no longer on the board (its level was just cleared) does not move.
     /// </summary>
-    public CarMove PlanTap(CarItem car)
-    {
-        int index = carItems.IndexOf(car);
-        return index >= 0 ? Rules.Plan(index) : new CarMove(-1, car.carPos, car.carPos, MoveKind.Forward);
-    }
+    public CarMove PlanTap(CarItem car) => car.StandsOn(board) ? board.Plan(car.CarIndex) : StillMove(car);
 
     /// <summary>
     /// Once a frame: the authoring keys first (P clears the recording of taps, Return saves it as the
@@ -132,7 +201,7 @@ public sealed class MapControl : Singleton<MapControl>
         }
 
         // With a car highlighted for keyboard play, Enter taps that car instead.
-        if (input.GetKeyDown(Key.Return) && clickLevelhINT is not null && KeyboardPlay.Instance?.Highlighted is null)
+        if (input.GetKeyDown(Key.Return) && clickLevelhINT is not null && KeyboardCar?.StandsOn(board) != true)
         {
             SaveRecording();
         }
@@ -151,7 +220,7 @@ public sealed class MapControl : Singleton<MapControl>
             return;
         }
 
-        var camera = CameraViewGizmo.Instance?.mainCamera;
+        var camera = BoardCamera;
         if (camera is null || !Physics.Raycast(Engine.Scene, camera.ScreenPointToRay(input.PointerPosition), out var hit))
         {
             return;
@@ -166,11 +235,87 @@ public sealed class MapControl : Singleton<MapControl>
         TapCar(car);
     }
 
-    /// <summary>A player's tap on a car, by pointer or keyboard: recorded, counted, kept for undo, and handed to the car.</summary>
+    /// <summary>A player's tap on a car, by pointer or keyboard: recorded as an answer, then made.</summary>
     public void TapCar(CarItem car) => Tap(car, recorded: true);
 
-    /// <summary>A tap of a hint replay: counted and kept for undo like a player's, but not recorded as an answer.</summary>
+    /// <summary>A tap of a hint replay: made like a player's, but not recorded as an answer.</summary>
     internal void ReplayTap(CarItem car) => Tap(car, recorded: false);
+
+    void ICarBoard.TapFromCar(CarItem car) => Tap(car, recorded: false);
+
+    /// <summary>
+    /// Every tap enters here. The board plans the move and makes it at once, and the car drives it; a
+    /// car still moving lets the tap pass (a still move). A car that is not on the board is not tapped.
+    /// </summary>
+    private void Tap(CarItem car, bool recorded)
+    {
+        if (recorded)
+        {
+            RecordTap(car);
+        }
+
+        if (!car.StandsOn(board))
+        {
+            return;
+        }
+
+        var move = car.isMove ? StillMove(car) : board.Plan(car.CarIndex);
+        if (!car.isMove)
+        {
+            Drive(car, move);
+        }
+
+        CarTapped?.Invoke(move, recorded);
+    }
+
+    int ICarBoard.DriveToward(CarItem car, Direction way)
+    {
+        // A car never leaves its line: across it, it does not move.
+        if (!car.StandsOn(board) || DirectionVectors.IsAlongRow(way) != DirectionVectors.IsAlongRow(car.direction))
+        {
+            return 0;
+        }
+
+        int distance = way switch
+        {
+            Direction.Up => getUpEnd(car),
+            Direction.Down => getDownEnd(car),
+            Direction.Left => getLeftEnd(car),
+            _ => getRightEnd(car),
+        };
+        var front = car.carPos;
+        var end = DirectionVectors.IsAlongRow(way) ? front with { y = front.y + distance } : front with { x = front.x - distance };
+        Drive(car, new CarMove(car.CarIndex, front, end, way == car.direction ? MoveKind.Forward : MoveKind.Backward));
+        return distance;
+    }
+
+    /// <summary>Takes a move back: the car drives its reverse, animated like a move.</summary>
+    internal void TakeBack(CarMove move)
+    {
+        if (move.Car >= 0 && move.Car < carItems.Count && !move.IsStill)
+        {
+            Drive(carItems[move.Car], move.Reversed());
+        }
+    }
+
+    /// <summary>
+    /// A car's move has ended: when every car stands wholly on road cells the lot is clear, and then
+    /// the move has settled. A car of an earlier board no longer counts.
+    /// </summary>
+    public void MoveEnded(CarItem car)
+    {
+        if (!car.StandsOn(board))
+        {
+            return;
+        }
+
+        if (isCheckIsWin())
+        {
+            LotCleared?.Invoke();
+        }
+
+        MoveSettled?.Invoke(car);
+    }
 
     /// <summary>Takes the last entry off the recording of taps, when an undo takes that tap back.</summary>
     internal void ForgetLastTap()
@@ -181,21 +326,18 @@ public sealed class MapControl : Singleton<MapControl>
         }
     }
 
-    private void Tap(CarItem car, bool recorded)
+    // The board takes the move's end at once; the car's model follows.
+    private void Drive(CarItem car, CarMove move)
     {
-        if (recorded)
+        board.Apply(move);
+        car.PlayMove(move);
+        if (!move.IsStill)
         {
-            RecordTap(car);
-        }
-
-        int index = carItems.IndexOf(car);
-        var move = car.TakeTap() ?? new CarMove(index, car.carPos, car.carPos, MoveKind.Forward);
-        UndoHistory.Instance?.Record(move, recorded);
-        if (move.IsStill)
-        {
-            SoundManager.Instance?.Play(SoundNames.Bump);
+            MoveStarted?.Invoke(move);
         }
     }
+
+    private static CarMove StillMove(CarItem car) => new(car.CarIndex, car.carPos, car.carPos, MoveKind.Forward);
 
     /// <summary>Files the recording under the level below the current one: the level just won once the win has advanced it.</summary>
     private void SaveRecording()
@@ -209,10 +351,9 @@ public sealed class MapControl : Singleton<MapControl>
     /// <summary>Appends the car index of a tapped car to the recording, creating it at the first tap.</summary>
     internal void RecordTap(CarItem tapped)
     {
-        int index = carItems.IndexOf(tapped);
-        if (index >= 0)
+        if (tapped.StandsOn(board))
         {
-            (clickLevelhINT ??= new List<int>()).Add(index);
+            (clickLevelhINT ??= new List<int>()).Add(tapped.CarIndex);
         }
     }
 
@@ -221,72 +362,6 @@ public sealed class MapControl : Singleton<MapControl>
 
     private int RowLength(int row) => row >= 0 && row < gameMaps.Count ? gameMaps[row].Count : 0;
 
-    private int IndexOf(CarItem car)
-    {
-        int index = carItems.IndexOf(car);
-        return index >= 0 ? index : throw new ArgumentException($"{car.gameObject.name} is not a car of this board.", nameof(car));
-    }
-
-    /// <summary>
-    /// The rules core for the board as it stands: the layout is made again only when the grids or the
-    /// cars change, and the cars' positions are copied in at every ask, so nothing is allocated then.
-    /// </summary>
-    private LotBoard Rules
-    {
-        get
-        {
-            if (NeedsNewLayout())
-            {
-                rules = new LotBoard(new LotLayout(gameMaps, floorsEndMaps, LayoutCars()));
-                rulesBound = gameMaps;
-                rulesFloor = floorsEndMaps;
-                rulesCars = carItems.ToArray();
-            }
-
-            var state = default(LotState);
-            for (int i = 0; i < carItems.Count; i++)
-            {
-                state[i] = rules!.Layout.ToLineIndex(i, carItems[i].carPos);
-            }
-
-            rules!.State = state;
-            return rules;
-        }
-    }
-
-    private bool NeedsNewLayout()
-    {
-        if (rules is null || !ReferenceEquals(rulesBound, gameMaps) || !ReferenceEquals(rulesFloor, floorsEndMaps) || rulesCars.Length != carItems.Count)
-        {
-            return true;
-        }
-
-        for (int i = 0; i < carItems.Count; i++)
-        {
-            var car = carItems[i];
-            var kind = rules.Layout.Car(i);
-            if (!ReferenceEquals(rulesCars[i], car) || kind.Id != car.carId || kind.Facing != car.direction || kind.Length != car.carPosList.Count || !IsOnLine(i, car.carPos))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool IsOnLine(int car, Vector2Int cell) =>
-        (rules!.Layout.IsOnRow(car) ? cell.x : cell.y) == rules.Layout.LineOf(car) && (rules.Layout.IsOnRow(car) ? cell.y : cell.x) is >= 0 and < LotLayout.MaxLine;
-
-    // A car moved off the line it started on (only a test does that) starts, for the rules, where it stands.
-    private List<LotCar> LayoutCars()
-    {
-        var cars = new List<LotCar>(carItems.Count);
-        foreach (var car in carItems)
-        {
-            bool onStartLine = DirectionVectors.IsAlongRow(car.direction) ? car.StartPos.x == car.carPos.x : car.StartPos.y == car.carPos.y;
-            cars.Add(new LotCar(car.carId, car.carPosList.Count, car.direction, onStartLine ? car.StartPos : car.carPos));
-        }
-
-        return cars;
-    }
+    private int IndexOf(CarItem car) =>
+        car.StandsOn(board) ? car.CarIndex : throw new ArgumentException($"{car.gameObject.name} is not a car of this board.", nameof(car));
 }

@@ -30,13 +30,12 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
     }
 
     /// <summary>
-    /// Builds the current level: the HUD's label, the board's models, and the grids the board controller
-    /// plays on. A level whose map cannot be read shows an empty board, and the level after it is
-    /// reached, so the level list offers a way on.
+    /// Builds the current level: the board, its models and the grids the board controller plays on (the
+    /// HUD hears of it and shows the level). A level whose map cannot be read shows an empty board, and
+    /// the level after it is reached, so the level list offers a way on.
     /// </summary>
     public void initTileMapData()
     {
-        IndexUI.Instance?.setLevel();
         var codeBoard = CodeBoardManager.Instance;
         int level = LevelManager.Instance!.getLevel();
         bool playingCode = codeBoard is { IsPlaying: true };
@@ -47,9 +46,6 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         }
 
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);
-        var map = MapControl.Instance!;
-        map.gameMaps = grids.Bound;
-        map.floorsEndMaps = grids.Floor;
     }
 
     /// <summary>The text of the map of a level, or empty when the resources hold none.</summary>

@@ -20,7 +20,7 @@ public sealed class Engine : IDisposable
         Scheduler = new Scheduler(Time);
         Tweens = new TweenRunner(Time);
         Scene = new Scene(this);
-        Scene.Active = Scene;
+        Scene.Current = Scene;
     }
 
     public Scene Scene { get; }
@@ -96,6 +96,7 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void RunFrame()
     {
+        Scene.Current = Scene;
         Time.Advance(Clock.Now);
         DeliverQueued();
         Scene.RunFirstFrameWork();
@@ -109,16 +110,14 @@ public sealed class Engine : IDisposable
         Scene.CompleteDestruction();
     }
 
-    /// <summary>Tears the scene down and clears every class-wide cache, so the next engine starts clean.</summary>
+    /// <summary>Tears the scene down; what it remembered (its managers) goes with it, so the next engine starts clean.</summary>
     public void Dispose()
     {
         Scene.DestroyAll();
-        if (ReferenceEquals(Scene.Active, Scene))
+        if (ReferenceEquals(Scene.Current, Scene))
         {
-            Scene.Active = null;
+            Scene.Current = null;
         }
-
-        ClassWideState.ResetAll();
     }
 
     private void DeliverQueued()

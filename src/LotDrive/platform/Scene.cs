@@ -15,12 +15,24 @@ public sealed class Scene
     private readonly List<Component> _waitingForFirstFrame = new();
     private readonly List<Component> _firstFrameBatch = new();
     private readonly List<GameObject> _destroyQueue = new();
+    private readonly Dictionary<Type, Component> _instances = new();
     private bool _hasRemovals;
+
+    // One value per flow of work (a test, a run), not per process: two engines never see each other's scene.
+    private static readonly AsyncLocal<Scene?> s_current = new();
 
     public Scene(Engine engine) => Engine = engine;
 
-    /// <summary>The scene that class-wide lookups search; set by the engine that runs it.</summary>
-    public static Scene? Active { get; internal set; }
+    /// <summary>
+    /// The scene that single-instance lookups (<c>X.Instance</c>) search: the scene of the engine that
+    /// last was made or ran a frame in this flow of work. An engine sets it for the frames it runs, so
+    /// its components find their own scene's managers.
+    /// </summary>
+    public static Scene? Current
+    {
+        get => s_current.Value;
+        internal set => s_current.Value = value;
+    }
 
     public Engine Engine { get; }
 
@@ -80,6 +92,51 @@ public sealed class Scene
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The scene's one component of class T: the one remembered, looked up again (the first active one)
+    /// when none is remembered or it has been destroyed; empty when the scene has none.
+    /// </summary>
+    public T? FindInstance<T>() where T : Component
+    {
+        // The scene's own lock, should a second thread ever ask: engines never wait for each other.
+        lock (_instances)
+        {
+            if (_instances.TryGetValue(typeof(T), out var known) && !known.gameObject.IsDestroyed)
+            {
+                return (T)known;
+            }
+
+            var found = FindFirstActive<T>();
+            Remember(found);
+            return found;
+        }
+    }
+
+    /// <summary>The component of class T the scene remembers, destroyed or not; empty when it remembers none.</summary>
+    public T? RememberedInstance<T>() where T : Component
+    {
+        lock (_instances)
+        {
+            return _instances.TryGetValue(typeof(T), out var known) ? (T)known : null;
+        }
+    }
+
+    /// <summary>Remembers a component as the scene's one of its class (empty forgets it).</summary>
+    public void Remember<T>(T? instance) where T : Component
+    {
+        lock (_instances)
+        {
+            if (instance is null)
+            {
+                _instances.Remove(typeof(T));
+            }
+            else
+            {
+                _instances[typeof(T)] = instance;
+            }
+        }
     }
 
     /// <summary>Finds an active object by name anywhere in the scene.</summary>

@@ -9,7 +9,9 @@ namespace LotDrive.Content;
 /// out of the window and paints the road marks (<see cref="RoadMarkings"/>), frames the level camera
 /// for the window (<see cref="BoardCameraFraming"/>) and clears the backdrop's props out of the way
 /// (<see cref="PropClearance"/>). It sits on an object under the board root, in the model anchor's
-/// space, and watches for a new board or a resized window after the frame's updates.
+/// space. A new board (the board controller's <see cref="MapControl.BoardBuilt"/>) is laid after the
+/// frame's updates, once the build has placed the board root; a resized window or a changed camera
+/// view is framed again.
 /// </summary>
 public sealed class BoardSurroundings : Component
 {
@@ -19,9 +21,8 @@ public sealed class BoardSurroundings : Component
     private const string MarksName = "Road Marks";
 
     private readonly List<(Vector3 Min, Vector3 Max)> _keepClear = new();
-    private object? _board;
-    private Vector3 _boardPosition;
-    private Vector3 _boardScale;
+    private MapControl? _map;
+    private bool _boardBuilt;
     private Camera? _camera;
     private (int Width, int Height) _screen;
     private float _fieldOfView;
@@ -37,19 +38,27 @@ public sealed class BoardSurroundings : Component
     /// <summary>The board's ground rectangle in world space, from its last build.</summary>
     public (Vector3 Min, Vector3 Max) BoardArea { get; private set; }
 
+    public override void Awake()
+    {
+        _map = MapControl.Instance;
+        _map?.BoardBuilt += OnBoardBuilt;
+    }
+
+    public override void OnDestroy() => _map?.BoardBuilt -= OnBoardBuilt;
+
     public override void LateUpdate()
     {
-        var grid = MapControl.Instance?.gameMaps;
         var camera = CameraViewGizmo.Instance?.mainCamera;
-        if (grid is null || camera is null)
+        if (_map is null || camera is null)
         {
             return;
         }
 
-        bool newBoard = !ReferenceEquals(grid, _board) || transform.position != _boardPosition || transform.lossyScale != _boardScale;
+        bool newBoard = _boardBuilt;
         if (newBoard)
         {
-            Lay(grid);
+            _boardBuilt = false;
+            Lay(_map.gameMaps);
         }
 
         var screen = (Engine.Screen.width, Engine.Screen.height);
@@ -59,12 +68,11 @@ public sealed class BoardSurroundings : Component
         }
     }
 
+    private void OnBoardBuilt() => _boardBuilt = true;
+
     private void Lay(List<List<int>> grid)
     {
-        _board = grid;
-        _boardPosition = transform.position;
-        _boardScale = transform.lossyScale;
-        float scale = MathF.Max(_boardScale.X, 1e-3f);
+        float scale = MathF.Max(transform.lossyScale.X, 1e-3f);
         var layout = RoadLayout.Of(grid, (int)MathF.Ceiling(StreetLength / (BoardGeometry.CellSize * scale)));
 
         if (_marks is not null)

@@ -148,7 +148,9 @@ public static class GameScene
         board.Root.GetComponentInChildren<BoardSurroundings>()!.backdrops = backdrops;
         scenes.sceneSprites = content.ScenePictures;
 
-        scene.FindFirstActive<ModalManager>()!.modalContainer = popupLayer;
+        var popups = scene.FindFirstActive<ModalManager>()!;
+        popups.modalContainer = popupLayer;
+        PupGameWin.ShowWhenLotCleared(scene.FindFirstActive<MapControl>()!, popups);
         scene.FindFirstActive<SoundManager>()!.sounds = content.Sounds;
     }
 }

@@ -6,17 +6,23 @@ namespace LotDrive.Tests.Board;
 
 /// <summary>
 /// A board in a test world: a MapControl object with grids drawn as text ('R' a road cell, any other
-/// character a lot cell) and cars added as scene objects, the way the level builder makes them.
+/// character a lot cell) and cars added as scene objects. Each added car makes the board again, through
+/// the game's one board assembly, with the cars in the order they were added.
 /// </summary>
 internal sealed class BoardFixture : IDisposable
 {
     private const int LotTile = 5;
 
+    private readonly List<List<int>> _bound;
+    private readonly List<List<int>> _floor;
+    private readonly List<(CarItem Car, LotCar Kind)> _cars = new();
+
     public BoardFixture(params string[] floorRows)
     {
         Map = World.AddObject<MapControl>("MapControl").GetComponent<MapControl>()!;
-        Map.gameMaps = Grid(floorRows, _ => LotTile);
-        Map.floorsEndMaps = Grid(floorRows, mark => mark == 'R' ? MapFormat.RoadMark : 0);
+        _bound = Grid(floorRows, _ => LotTile);
+        _floor = Grid(floorRows, mark => mark == 'R' ? MapFormat.RoadMark : 0);
+        Map.SetUpBoard(_bound, _floor, _cars);
     }
 
     public TestWorld World { get; } = new();
@@ -30,7 +36,8 @@ internal sealed class BoardFixture : IDisposable
         var board = new BoardFixture(floorRows);
         board.World.AddObject<LocalMyData>("LocalMyData");
         board.World.AddObject<LevelManager>("LevelManager");
-        board.World.AddObject<ModalManager>("ModalManager");
+        var popups = board.World.AddObject<ModalManager>("ModalManager").GetComponent<ModalManager>()!;
+        PupGameWin.ShowWhenLotCleared(board.Map, popups);
         board.World.AddObject<AutoRun>("AutoRun");
         board.World.AddObject<MoveCounter>("MoveCounter");
         board.World.AddObject<UndoHistory>("UndoHistory");
@@ -66,8 +73,14 @@ internal sealed class BoardFixture : IDisposable
         var model = new GameObject("car " + id);
         var car = model.AddComponent<CarItem>();
         World.Scene.Add(model);
-        car.initData(kind.Direction, new Vector2Int(row, column), id);
-        Map.carItems.Add(car);
+        return Seat(car, new LotCar(id, kind.Length, kind.Direction, new Vector2Int(row, column)));
+    }
+
+    /// <summary>Puts a car object on the board, after the cars already there.</summary>
+    public CarItem Seat(CarItem car, LotCar kind)
+    {
+        _cars.Add((car, kind));
+        Map.SetUpBoard(_bound, _floor, _cars);
         return car;
     }
 

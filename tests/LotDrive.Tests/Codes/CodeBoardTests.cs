@@ -6,6 +6,8 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Codes;
 
+// A log capture hears every engine of the process.
+[Collection(OneAtATime.Name)]
 public class CodeBoardTests
 {
     private const int PlayerLevel = 3;

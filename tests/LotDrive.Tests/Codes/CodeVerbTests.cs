@@ -6,6 +6,8 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Codes;
 
+// The tool writes to the process's console, which the runs capture.
+[Collection(OneAtATime.Name)]
 public class CodeVerbTests
 {
     [Fact]

@@ -19,8 +19,7 @@ public class BoardCarModelTests
         using var board = new BoardFixture("........");
         var model = board.World.Scene.Instantiate(CarModels.BuildTemplates()[sizeClass][skin]);
         var car = model.AddComponent<CarItem>();
-        car.initData(Direction.Right, new Vector2Int(0, sizeClass), id);
-        board.Map.carItems.Add(car);
+        board.Seat(car, new LotCar(id, sizeClass + 1, Direction.Right, new Vector2Int(0, sizeClass)));
         var animation = model.GetComponent<Animation>()!;
         board.World.Frame();
 

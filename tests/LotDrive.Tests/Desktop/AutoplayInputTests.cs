@@ -5,6 +5,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Desktop;
 
+[Collection(OneAtATime.Name)]
 public class AutoplayInputTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using LotDrive.Tests.Support;
 using System.Numerics;
 using System.Text.Json;
 using LotDrive.Desktop.Host;
@@ -6,6 +7,7 @@ using LotDrive.Platform;
 
 namespace LotDrive.Tests.Desktop;
 
+[Collection(OneAtATime.Name)]
 public class DesktopHostTests
 {
     private const string Interstitial = "pavoToAndroidShowInterstiAd";

@@ -1,8 +1,10 @@
 using LotDrive.Game;
 using LotDrive.Platform;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Game;
 
+[Collection(OneAtATime.Name)]
 public class AutoPlayerTests
 {
     // The ring lot of the hint tests: five one-cell cars, each of which drives straight out onto the ring.

@@ -1,8 +1,10 @@
 using System.Numerics;
 using LotDrive.Game;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Game;
 
+[Collection(OneAtATime.Name)]
 public class BoardGeometryTests
 {
     [Fact]

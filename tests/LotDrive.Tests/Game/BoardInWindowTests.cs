@@ -2,9 +2,11 @@ using System.Numerics;
 using LotDrive.Content;
 using LotDrive.Game;
 using LotDrive.Platform;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Game;
 
+[Collection(OneAtATime.Name)]
 public class BoardInWindowTests
 {
     private const int Level = 1;

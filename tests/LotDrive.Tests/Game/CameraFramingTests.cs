@@ -5,6 +5,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Game;
 
+[Collection(OneAtATime.Name)]
 public class CameraFramingTests
 {
     public static TheoryData<string, (string Name, float X)[], string, string> ChildSpreads => new()

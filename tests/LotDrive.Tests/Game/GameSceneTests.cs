@@ -6,6 +6,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Game;
 
+[Collection(OneAtATime.Name)]
 public class GameSceneTests
 {
     private static GameFixture RingLevel(params (int Id, int Row, int Column)[] cars)

@@ -4,6 +4,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Game;
 
+[Collection(OneAtATime.Name)]
 public class HintTests
 {
     // Five one-cell cars in the ring lot, car indexes in row order: 0 (1,1) left, 1 (1,2) up,

@@ -132,4 +132,20 @@ public class MoveTests
         Assert.Equal(1, popups.OpenModalCount);
         Assert.True(board.Map.isCheckIsWin());
     }
+
+    // MoveModel drives toward a direction vector by the stop rules alone and gives the stop query's signed distance.
+    [Theory]
+    [InlineData("64@1,4", -1f, 0f, -4, 0)]        // left, the way it faces: on to the road at column 0
+    [InlineData("64@1,4;66@1,7", 1f, 0f, 2, 6)]   // right: backs up next to the car behind
+    [InlineData("64@1,4", 0f, 1f, 0, 4)]          // up, across its line: no move
+    [InlineData("64@1,4", 0.5f, 0.5f, 0, 4)]      // no direction tag
+    public void MoveModel_drives_toward_a_direction_tag_and_gives_the_signed_distance(string cars, float x, float y, int distance, int endColumn)
+    {
+        using var board = Board(cars, out var placed);
+        var car = placed[0];
+
+        Assert.Equal(distance, car.MoveModel(new Vector3(x, y, 0f)));
+
+        Assert.Equal((new Vector2Int(1, endColumn), distance != 0), (car.carPos, car.isMove));
+    }
 }

@@ -1,9 +1,11 @@
+using LotDrive.Tests.Support;
 using System.Numerics;
 using LotDrive.Game;
 using LotDrive.Platform;
 
 namespace LotDrive.Tests.Interface;
 
+[Collection(OneAtATime.Name)]
 public class ModalManagerTests
 {
     private const string PlainTemplate = """{ "name": "popupPlain", "rect": { "size": [600, 400] }, "image": {} }""";

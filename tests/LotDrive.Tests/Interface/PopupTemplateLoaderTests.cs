@@ -1,8 +1,10 @@
+using LotDrive.Tests.Support;
 using System.Numerics;
 using LotDrive.Platform;
 
 namespace LotDrive.Tests.Interface;
 
+[Collection(OneAtATime.Name)]
 public class PopupTemplateLoaderTests
 {
     private const string Sample = """

@@ -1,3 +1,4 @@
+using LotDrive.Tests.Support;
 using System.Numerics;
 using LotDrive.Game;
 using LotDrive.Platform;
@@ -5,6 +6,7 @@ using static LotDrive.Tests.Level.LevelResources;
 
 namespace LotDrive.Tests.Level;
 
+[Collection(OneAtATime.Name)]
 public class EndOfLevelsTests
 {
     // Maps 1–3 and 5: the run from map-1 is three long, so levels without a map of their own cycle through 1–3.

@@ -1,3 +1,4 @@
+using LotDrive.Tests.Support;
 using System.Text;
 using LotDrive.Game;
 using LotDrive.Platform;
@@ -10,6 +11,7 @@ namespace LotDrive.Tests.Level;
 /// random bytes changed, and sizes made to exhaust memory. Nothing may throw, and no reading may
 /// allocate more than a text and a largest map need.
 /// </summary>
+[Collection(OneAtATime.Name)]
 public class MapFuzzTests
 {
     // A generous ceiling: the text parsed a few times over plus three 64 x 64 grids.

@@ -1,3 +1,4 @@
+using LotDrive.Tests.Support;
 using System.Numerics;
 using LotDrive.Game;
 using LotDrive.Platform;
@@ -5,6 +6,7 @@ using static LotDrive.Tests.Level.LevelResources;
 
 namespace LotDrive.Tests.Level;
 
+[Collection(OneAtATime.Name)]
 public class TilemapLoaderTests
 {
     private static readonly int[] Flat = { 10, 11, 12, 13, 14, 15 };

@@ -4,6 +4,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Levels;
 
+[Collection(OneAtATime.Name)]
 public class LevelToolTests
 {
     // Car 0 (two cells, facing right) drives out onto the right-hand road; car 1 (facing up) then

@@ -9,8 +9,8 @@ namespace LotDrive.Tests.Levels;
 public class ShippedLevelsTests
 {
     // The largest lot, 10 x 12, with the widest road band on every side.
-    private const int MaxColumns = 10 + 2 * LotDrive.Levels.LotFiller.MaxBand;
-    private const int MaxRows = 12 + 2 * LotDrive.Levels.LotFiller.MaxBand;
+    internal const int MaxColumns = 10 + 2 * LotDrive.Levels.LotFiller.MaxBand;
+    internal const int MaxRows = 12 + 2 * LotDrive.Levels.LotFiller.MaxBand;
 
     public static TheoryData<int> Levels => ShippedLevels.Numbers;
 
@@ -24,7 +24,7 @@ public class ShippedLevelsTests
         var taps = ShippedLevels.StoredAnswer(world, level);
         var board = new HeadlessBoard(world.Scene);
         board.Build(ShippedLevels.ReadGrids(world, level));
-        var popups = WinPopupStage(world);
+        var popups = WinPopupStage(world, board.Map);
         world.Frame();
 
         for (int i = 0; i < taps.Count; i++)
@@ -75,29 +75,6 @@ public class ShippedLevelsTests
 
         Assert.True(solution.IsSolved, solution.Describe());
         Assert.Equal(stored, solution.Taps.Count);
-    }
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Each_map_reads_cleanly_and_keeps_the_limits_of_a_map(int level)
-    {
-        using var world = new TestWorld();
-        using var log = new LogCapture();
-        var grids = ShippedLevels.ReadGrids(world, level);
-        var map = ShippedLevels.ReadMap(world, level);
-
-        Assert.Empty(log.Messages(LogLevel.Error));
-        Assert.Equal(("orthogonal", false, 32, 32), (map.orientation, map.infinite, map.tilewidth, map.tileheight));
-        Assert.Equal(["bound", "car", "floor"], map.layers.Select(layer => layer.name));
-        Assert.All(map.layers, layer =>
-        {
-            Assert.Equal(("tilelayer", map.width, map.height), (layer.type, layer.width, layer.height));
-            Assert.Equal(map.width * map.height, layer.data.Count);
-        });
-        Assert.InRange(map.width, 1, MaxColumns);
-        Assert.InRange(map.height, 1, MaxRows);
-        Assert.Equal([(1, "lotdrive.tsj"), (64, "lotdrive-cars.tsj")], map.tilesets.Select(tileset => (tileset.firstgid, tileset.source)));
-        Assert.Equal(map.height, grids.Bound.Count);
     }
 
     [Theory]
@@ -233,11 +210,12 @@ public class ShippedLevelsTests
         Assert.Equal((root.GetProperty("imagewidth").GetInt32(), root.GetProperty("imageheight").GetInt32()), (columns * size, rows * size));
     }
 
-    // A popup manager that knows the win popup, so the end of the last move opens it.
-    private static ModalManager WinPopupStage(TestWorld world)
+    // A popup manager that knows the win popup and opens it, as the game does, when the lot is cleared.
+    private static ModalManager WinPopupStage(TestWorld world, MapControl board)
     {
         var popups = world.AddObject<ModalManager>("ModalManager").GetComponent<ModalManager>()!;
         popups.RegisterModal(popups.gameWinPup, new GameObject("win popup"));
+        PupGameWin.ShowWhenLotCleared(board, popups);
         return popups;
     }
 

@@ -6,6 +6,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Levels;
 
+[Collection(OneAtATime.Name)]
 public class TiledMapTests
 {
     [ProgramFact("tmxrasterizer", "tiled")]

@@ -6,6 +6,8 @@ using LotDrive.Tests.Support;
 namespace LotDrive.Tests.Levels;
 
 /// <summary>What the level tool answers on its command line: exit codes, one line instead of a stack trace, and the verbs that make and rewrite maps.</summary>
+// The tool writes to the process's console, which the runs capture.
+[Collection(OneAtATime.Name)]
 public sealed class ToolCommandLineTests : IDisposable
 {
     private readonly string _folder = TempFolder.Create();

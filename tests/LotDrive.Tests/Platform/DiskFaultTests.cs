@@ -5,6 +5,7 @@ using LotDrive.Tests.Support;
 namespace LotDrive.Tests.Platform;
 
 /// <summary>Each disk fault made for real; the platform's reads and writes report it and never throw.</summary>
+[Collection(OneAtATime.Name)]
 public class DiskFaultTests
 {
     [Fact]

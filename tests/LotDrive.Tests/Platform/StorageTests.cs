@@ -3,6 +3,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Platform;
 
+[Collection(OneAtATime.Name)]
 public class StorageTests
 {
     [Fact]

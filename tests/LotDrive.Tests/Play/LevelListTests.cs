@@ -1,9 +1,11 @@
 using LotDrive.Game;
 using LotDrive.Platform;
 using LotDrive.Tests.Popups;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Play;
 
+[Collection(OneAtATime.Name)]
 public class LevelListTests
 {
     [Fact]

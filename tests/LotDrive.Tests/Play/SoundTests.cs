@@ -7,6 +7,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Play;
 
+[Collection(OneAtATime.Name)]
 public class SoundTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Play;
 
+[Collection(OneAtATime.Name)]
 public class StarsAndRecordsTests
 {
     [Theory]

@@ -4,9 +4,11 @@ using LotDrive.Platform;
 using LotDrive.Tests.Board;
 using LotDrive.Tests.Game;
 using LotDrive.Tests.Popups;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Play;
 
+[Collection(OneAtATime.Name)]
 public class UndoTests
 {
     // The move tests' lot: row 1 is the test line, road at columns 0–1 and 8–9, lot between.

@@ -1,7 +1,9 @@
 using LotDrive.Game;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Popups;
 
+[Collection(OneAtATime.Name)]
 public class GalleryTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Popups;
 
+[Collection(OneAtATime.Name)]
 public class LevelCompleteTests
 {
     [Fact]

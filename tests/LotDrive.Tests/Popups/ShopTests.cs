@@ -1,8 +1,10 @@
 using LotDrive.Game;
 using LotDrive.Platform;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Popups;
 
+[Collection(OneAtATime.Name)]
 public class ShopTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Progress;
 
+[Collection(OneAtATime.Name)]
 public class CoinManagerTests
 {
     [Theory]

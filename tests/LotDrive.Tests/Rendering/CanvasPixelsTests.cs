@@ -6,6 +6,7 @@ using Raylib_cs;
 
 namespace LotDrive.Tests.Rendering;
 
+[Collection(OneAtATime.Name)]
 public class CanvasPixelsTests
 {
     public static TheoryData<string, int, int, Vector2, Vector2, Vector2, Rectangle> Widgets => new()

@@ -1,8 +1,10 @@
 using LotDrive.Desktop.Rendering;
 using Raylib_cs;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Rendering;
 
+[Collection(OneAtATime.Name)]
 public class DrawRecordTests
 {
     [Fact]

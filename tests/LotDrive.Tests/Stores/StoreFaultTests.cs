@@ -7,6 +7,7 @@ using LotDrive.Tests.Support;
 namespace LotDrive.Tests.Stores;
 
 /// <summary>Store files that cannot be read, and a data directory that refuses writes during play.</summary>
+[Collection(OneAtATime.Name)]
 public class StoreFaultTests
 {
     public static TheoryData<string, string> UnreadableFiles => new()

@@ -4,6 +4,7 @@ using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Stores;
 
+[Collection(OneAtATime.Name)]
 public class StoreFileTests
 {
     // The file name, then text that does not read in the file's format or lacks a record the game reads.

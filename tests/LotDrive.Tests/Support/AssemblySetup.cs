@@ -1,5 +1,4 @@
-// Tests that build scenes share the class-wide manager caches, so they run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests run in parallel, but those in the "One at a time" collection (see OneAtATime).
 
 // The disk-fault tests make their faults with Linux's own means (permission bits, links, /dev/full, tmpfs).
 [assembly: System.Runtime.Versioning.SupportedOSPlatform("linux")]

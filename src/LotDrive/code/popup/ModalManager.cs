@@ -26,10 +26,8 @@ public class ModalManager : Component
     private readonly Dictionary<string, GameObject?> modalTemplates = new();
     private readonly Stack<GameObject> activeModals = new();
 
-    static ModalManager() => ClassWideState.Register(static () => Instance = null);
-
-    /// <summary>The one live popup manager.</summary>
-    public static ModalManager? Instance { get; private set; }
+    /// <summary>The one live popup manager of the current scene, set when it wakes.</summary>
+    public static ModalManager? Instance => Scene.Current?.RememberedInstance<ModalManager>();
 
     /// <summary>How many popups are open; while any is, presses belong to the popups and not to the board.</summary>
     public int OpenModalCount => activeModals.Count;
@@ -39,13 +37,15 @@ public class ModalManager : Component
 
     public override void Awake()
     {
-        if (Instance is not null && !Instance.gameObject.IsDestroyed && !ReferenceEquals(Instance, this))
+        var scene = gameObject.Scene!;
+        var first = scene.RememberedInstance<ModalManager>();
+        if (first is not null && !first.gameObject.IsDestroyed && !ReferenceEquals(first, this))
         {
-            gameObject.Scene?.Destroy(gameObject);
+            scene.Destroy(gameObject);
             return;
         }
 
-        Instance = this;
+        scene.Remember(this);
     }
 
     /// <summary>Stores a template under a name; a name that is already registered keeps its first template.</summary>

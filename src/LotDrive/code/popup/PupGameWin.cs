@@ -77,6 +77,10 @@ public sealed class PupGameWin : ModalBase
 
     public override void Start() => nextLevelBtn?.onClick.AddListener(OnLevelNext);
 
+    /// <summary>Opens the level-complete popup each time the board's lot is cleared.</summary>
+    public static void ShowWhenLotCleared(MapControl board, ModalManager popups) =>
+        board.LotCleared += () => popups.OpenModal(popups.gameWinPup, new object[] { PopupArguments.Greeting });
+
     public void OnLevelNext()
     {
         Dismiss();

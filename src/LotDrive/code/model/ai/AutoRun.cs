@@ -4,8 +4,9 @@ namespace LotDrive.Game;
 
 /// <summary>
 /// The hint replay: taps the current level's stored answer, one car after another. The first tap comes
-/// a second after the start; each later one as soon as the previous move ends without a win.
-/// A replay ends when its level is won, when the board is rebuilt, or when the answer runs out.
+/// a second after the start; each later one as soon as the previous move settles without a win.
+/// A replay ends when its level is won, when the board is rebuilt, or when the answer runs out. It
+/// follows the board's events: a settled move, and the lot cleared.
 /// </summary>
 public sealed class AutoRun : Singleton<AutoRun>
 {
@@ -18,6 +19,20 @@ public sealed class AutoRun : Singleton<AutoRun>
     private int runIndex;
     private List<int>? runStep;
     private DelayedCall? firstTap;
+    private MapControl? board;
+
+    public override void Awake()
+    {
+        board = MapControl.Instance;
+        board?.LotCleared += StopRun;
+        board?.MoveSettled += OnMoveSettled;
+    }
+
+    public override void OnDestroy()
+    {
+        board?.LotCleared -= StopRun;
+        board?.MoveSettled -= OnMoveSettled;
+    }
 
     /// <summary>Begins replaying the current level's stored answer; ends at once, with a warning, when there is none.</summary>
     public void StartRun()
@@ -76,6 +91,15 @@ public sealed class AutoRun : Singleton<AutoRun>
 
         runIndex++;
         MapControl.Instance.ReplayTap(cars[carIndex]);
+    }
+
+    // Every move that settles without a win makes the next stored tap, a player's too.
+    private void OnMoveSettled(CarItem car)
+    {
+        if (isAutoRun)
+        {
+            Run();
+        }
     }
 
     /// <summary>Ends the replay; a pending first tap is called off.</summary>

@@ -46,6 +46,16 @@ public sealed class IndexUI : Singleton<IndexUI>
     private int shownCoins = -1;
     private int shownTaps = -1;
     private int shownFewest = -1;
+    private MapControl? board;
+
+    // Every level build shows its level number.
+    public override void Awake()
+    {
+        board = MapControl.Instance;
+        board?.BoardBuilt += setLevel;
+    }
+
+    public override void OnDestroy() => board?.BoardBuilt -= setLevel;
 
     public override void Start()
     {

@@ -65,6 +65,11 @@ public sealed class KeyboardPlay : Singleton<KeyboardPlay>
         highlighted?.child?.SetActive(false);
         highlighted = car;
         car?.child?.SetActive(true);
+        if (MapControl.Instance is { } map)
+        {
+            // With a car highlighted, Enter is the car's and no longer saves the recording of taps.
+            map.KeyboardCar = car;
+        }
     }
 
     /// <summary>

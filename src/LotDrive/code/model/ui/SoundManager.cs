@@ -12,12 +12,24 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>The effects by name; set at authoring.</summary>
     public Dictionary<string, SoundClip> sounds = new(StringComparer.Ordinal);
 
-    private readonly List<bool> wasMoving = new();
-    private object? watchedBoard;
+    private MapControl? board;
 
-    public override void Awake() => Engine.Interface.Clicked += OnButtonClicked;
+    public override void Awake()
+    {
+        Engine.Interface.Clicked += OnButtonClicked;
+        board = MapControl.Instance;
+        board?.CarTapped += OnCarTapped;
+        board?.MoveStarted += OnMoveStarted;
+        board?.MoveSettled += OnMoveSettled;
+    }
 
-    public override void OnDestroy() => Engine.Interface.Clicked -= OnButtonClicked;
+    public override void OnDestroy()
+    {
+        Engine.Interface.Clicked -= OnButtonClicked;
+        board?.CarTapped -= OnCarTapped;
+        board?.MoveStarted -= OnMoveStarted;
+        board?.MoveSettled -= OnMoveSettled;
+    }
 
     public void Play(string soundName)
     {
@@ -36,56 +48,30 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
     }
 
-    // Cars are watched rather than told: a car that starts moving pulls away, one that stops on the road is out.
-    public override void LateUpdate()
+    private void OnButtonClicked(Button button) => Play(SoundNames.Button);
+
+    // A tap that moves nothing bumps.
+    private void OnCarTapped(CarMove move, bool recorded)
     {
-        var map = MapControl.Instance;
-        if (map is null)
+        if (move.IsStill)
         {
-            return;
-        }
-
-        var cars = map.carItems;
-        if (!ReferenceEquals(cars, watchedBoard) || wasMoving.Count != cars.Count)
-        {
-            watchedBoard = cars;
-            wasMoving.Clear();
-            for (int i = 0; i < cars.Count; i++)
-            {
-                wasMoving.Add(cars[i].isMove);
-            }
-
-            return;
-        }
-
-        for (int i = 0; i < cars.Count; i++)
-        {
-            bool moving = cars[i].isMove;
-            if (moving && !wasMoving[i])
-            {
-                Play(SoundNames.CarStart);
-            }
-            else if (!moving && wasMoving[i] && IsOnRoad(map, cars[i]))
-            {
-                Play(SoundNames.CarOut);
-            }
-
-            wasMoving[i] = moving;
+            Play(SoundNames.Bump);
         }
     }
 
-    private void OnButtonClicked(Button button) => Play(SoundNames.Button);
+    private void OnMoveStarted(CarMove move) => Play(SoundNames.CarStart);
 
-    private static bool IsOnRoad(MapControl map, CarItem car)
+    // A car that stops wholly on the road is out.
+    private void OnMoveSettled(CarItem car)
     {
         foreach (var cell in car.carPosList)
         {
-            if (!map.getIsLoad(cell))
+            if (!board!.getIsLoad(cell))
             {
-                return false;
+                return;
             }
         }
 
-        return true;
+        Play(SoundNames.CarOut);
     }
 }

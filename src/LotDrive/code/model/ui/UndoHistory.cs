@@ -5,22 +5,15 @@ namespace LotDrive.Game;
 /// car the reverse of its move, animated like a move. The tap also leaves the move count and, if it
 /// was a player's, the recording of taps, so a recording saved after undos still replays. Undo is
 /// ignored while a car moves and not offered while a popup is open; it stops a hint replay. A new board
-/// starts an empty history.
+/// starts an empty history. The history follows the board's events: every tap, and every new board.
 /// </summary>
 public sealed class UndoHistory : Singleton<UndoHistory>
 {
     private readonly List<(CarMove Move, bool Recorded)> taps = new();
-    private object? historyBoard;
+    private MapControl? followed;
 
     /// <summary>Taps that can be taken back now.</summary>
-    public int Count
-    {
-        get
-        {
-            FollowBoard();
-            return taps.Count;
-        }
-    }
+    public int Count => taps.Count;
 
     /// <summary>Whether an undo would do something now.</summary>
     public bool CanUndo =>
@@ -29,10 +22,19 @@ public sealed class UndoHistory : Singleton<UndoHistory>
         && MapControl.Instance is { } map
         && !map.carItems.Exists(static car => car.isMove);
 
-    public void Record(CarMove move, bool recorded)
+    public void Record(CarMove move, bool recorded) => taps.Add((move, recorded));
+
+    public override void Awake()
     {
-        FollowBoard();
-        taps.Add((move, recorded));
+        followed = MapControl.Instance;
+        followed?.CarTapped += Record;
+        followed?.BoardBuilt += taps.Clear;
+    }
+
+    public override void OnDestroy()
+    {
+        followed?.CarTapped -= Record;
+        followed?.BoardBuilt -= taps.Clear;
     }
 
     public override void Update()
@@ -62,26 +64,12 @@ public sealed class UndoHistory : Singleton<UndoHistory>
         var map = MapControl.Instance!;
         var (move, recorded) = taps[^1];
         taps.RemoveAt(taps.Count - 1);
-        if (!move.IsStill)
-        {
-            map.carItems[move.Car].PlayMove(move.Reversed());
-        }
-
+        map.TakeBack(move);
         if (recorded)
         {
             map.ForgetLastTap();
         }
 
         return true;
-    }
-
-    private void FollowBoard()
-    {
-        var board = MapControl.Instance?.carItems;
-        if (!ReferenceEquals(board, historyBoard))
-        {
-            historyBoard = board;
-            taps.Clear();
-        }
     }
 }

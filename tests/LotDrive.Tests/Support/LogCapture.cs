@@ -1,4 +1,6 @@
-namespace LotDrive.Platform;
+using LotDrive.Platform;
+
+namespace LotDrive.Tests.Support;
 
 /// <summary>Collects log lines while it lives; tests read them.</summary>
 public sealed class LogCapture : ILogSink, IDisposable

@@ -2,16 +2,14 @@ using System.Numerics;
 using CsCheck;
 using LotDrive.Game;
 using LotDrive.Platform;
-using LotDrive.Tests.Board;
 
-namespace LotDrive.Tests.Rules;
+namespace LotDrive.Tests.Board;
 
 /// <summary>
-/// The rules core played beside the game's own cars on random boards: after every tap, played out
-/// with its animation, each car covers the cells the core gives, its model stands over them, and the
-/// board and the core agree on the win. The delegation of the cars to the core cannot drift.
+/// The cars' models on random boards: after every tap, played out with its animation, each car's model
+/// stands over the cells the board gives it, and the lot is clear exactly when every car is on road.
 /// </summary>
-public class RulesCorePropertyTests
+public class CarModelPropertyTests
 {
     public sealed record RandomBoard(int Rows, int Columns, bool[] Road, (int Kind, int Row, int Column)[] Cars, int[] Taps)
     {
@@ -31,17 +29,15 @@ public class RulesCorePropertyTests
         select new RandomBoard(rows, columns, road, cars, taps);
 
     [Fact]
-    public void The_cars_of_the_scene_play_every_tap_as_the_core_does()
+    public void After_every_tap_each_model_stands_over_its_cells()
     {
         // Each sample builds a scene, and scenes are not shared between threads.
-        Boards.Sample(PlayBoth, threads: 1, iter: 300);
+        Boards.Sample(Play, threads: 1, iter: 300);
     }
 
-    private static void PlayBoth(RandomBoard sample)
+    private static void Play(RandomBoard sample)
     {
         using var scene = new BoardFixture(sample.FloorRows());
-        var popups = scene.World.AddObject<ModalManager>("ModalManager").GetComponent<ModalManager>()!;
-        popups.RegisterModal(popups.gameWinPup, new GameObject("win popup"));
         var cars = scene.AddCarsThatFit(sample.Cars, sample.Rows, sample.Columns);
         if (cars.Count == 0)
         {
@@ -49,29 +45,24 @@ public class RulesCorePropertyTests
         }
 
         cars.ForEach(car => car.moveDuration = 0.2f);
-
-        var core = new LotBoard(new LotLayout(scene.Map.gameMaps, scene.Map.floorsEndMaps,
-            cars.Select(car => new LotCar(car.carId, car.carPosList.Count, car.direction, car.carPos)).ToList()));
         var origins = cars.Select(car => car.transform.position).ToList();
         scene.World.Frame();
 
         foreach (int pick in sample.Taps)
         {
-            int index = pick % cars.Count;
-            var move = core.Tap(index);
-            cars[index].OnObjectClicked();
-            scene.World.RunFor(cars[index].moveDuration + 0.1);
+            var tapped = cars[pick % cars.Count];
+            tapped.OnObjectClicked();
+            scene.World.RunFor(tapped.moveDuration + 0.1);
 
             for (int i = 0; i < cars.Count; i++)
             {
-                Assert.Equal(BoardReport.CarsOf(core)[i].Cells, cars[i].carPosList);
-                var shift = cars[i].carPos - core.Layout.Car(i).Start;
+                var shift = cars[i].carPos - cars[i].StartPos;
                 var expected = origins[i] + new Vector3(-shift.y, 0f, shift.x) * BoardGeometry.CellSize;
                 Assert.True(Vector3.Distance(expected, cars[i].transform.position) < 1e-4f, $"car {i}'s model is at {cars[i].transform.position}, its cells call for {expected}");
             }
 
-            Assert.Equal(core.IsClear, scene.Map.isCheckIsWin());
-            Assert.Equal(move.From == move.To ? 0 : Math.Abs(move.Distance), Math.Abs(move.To.x - move.From.x) + Math.Abs(move.To.y - move.From.y));
+            bool allOnRoad = cars.TrueForAll(car => car.carPosList.TrueForAll(scene.Map.getIsLoad));
+            Assert.Equal(allOnRoad, scene.Map.isCheckIsWin());
         }
     }
 }

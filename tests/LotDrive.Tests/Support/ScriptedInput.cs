@@ -1,6 +1,7 @@
 using System.Numerics;
+using LotDrive.Platform;
 
-namespace LotDrive.Platform;
+namespace LotDrive.Tests.Support;
 
 /// <summary>
 /// Input queued by code. A queued press goes down in the next sampled frame and comes up in the frame
