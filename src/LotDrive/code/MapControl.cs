@@ -166,7 +166,7 @@ public sealed class MapControl : Singleton<MapControl>
         TapCar(car);
     }
 
-    /// <summary>A player's tap on a car, by pointer or keyboard: recorded, counted, kept for undo, and handed to the car.</summary>
+    /// <summary>A player's tap on a car, by pointer or keyboard: recorded, counted when it moves the car, kept for undo, and handed to the car.</summary>
     public void TapCar(CarItem car) => Tap(car, recorded: true);
 
     /// <summary>A tap of a hint replay: counted and kept for undo like a player's, but not recorded as an answer.</summary>
@@ -189,10 +189,16 @@ public sealed class MapControl : Singleton<MapControl>
         }
 
         int index = carItems.IndexOf(car);
-        var move = car.TakeTap() ?? new CarMove(index, car.carPos, car.carPos, MoveKind.Forward);
+        var taken = car.TakeTap();
+        var move = taken ?? new CarMove(index, car.carPos, car.carPos, MoveKind.Forward);
         UndoHistory.Instance?.Record(move, recorded);
-        if (move.IsStill)
+        if (taken is { IsStill: true })
         {
+            BlockedTapAnswer.Show(this, car);
+        }
+        else if (taken is null)
+        {
+            // A car still on its way lets the tap pass.
             SoundManager.Instance?.Play(SoundNames.Bump);
         }
     }

@@ -3,22 +3,25 @@ namespace LotDrive.Game;
 /// <summary>
 /// The taps of the board on show, newest last, for undo (also Ctrl+Z): each is taken back by driving its
 /// car the reverse of its move, animated like a move. The tap also leaves the move count and, if it
-/// was a player's, the recording of taps, so a recording saved after undos still replays. Undo is
-/// ignored while a car moves and not offered while a popup is open; it stops a hint replay. A new board
-/// starts an empty history.
+/// was a player's, the recording of taps, so a recording saved after undos still replays. A tap that
+/// moved nothing is kept too, since the recording keeps it, but it is no move: it is not counted, and an
+/// undo takes it back together with the move before it. Undo is ignored while a car moves and not
+/// offered while a popup is open; it stops a hint replay. A new board starts an empty history.
 /// </summary>
 public sealed class UndoHistory : Singleton<UndoHistory>
 {
     private readonly List<(CarMove Move, bool Recorded)> taps = new();
     private object? historyBoard;
 
-    /// <summary>Taps that can be taken back now.</summary>
+    private int moves;
+
+    /// <summary>Taps that moved a car and can be taken back now.</summary>
     public int Count
     {
         get
         {
             FollowBoard();
-            return taps.Count;
+            return moves;
         }
     }
 
@@ -33,6 +36,10 @@ public sealed class UndoHistory : Singleton<UndoHistory>
     {
         FollowBoard();
         taps.Add((move, recorded));
+        if (!move.IsStill)
+        {
+            moves++;
+        }
     }
 
     public override void Update()
@@ -60,19 +67,28 @@ public sealed class UndoHistory : Singleton<UndoHistory>
         }
 
         var map = MapControl.Instance!;
+        CarMove move;
+        do
+        {
+            move = TakeLast(map);
+        }
+        while (move.IsStill);
+
+        moves--;
+        map.carItems[move.Car].PlayMove(move.Reversed());
+        return true;
+    }
+
+    private CarMove TakeLast(MapControl map)
+    {
         var (move, recorded) = taps[^1];
         taps.RemoveAt(taps.Count - 1);
-        if (!move.IsStill)
-        {
-            map.carItems[move.Car].PlayMove(move.Reversed());
-        }
-
         if (recorded)
         {
             map.ForgetLastTap();
         }
 
-        return true;
+        return move;
     }
 
     private void FollowBoard()
@@ -82,6 +98,7 @@ public sealed class UndoHistory : Singleton<UndoHistory>
         {
             historyBoard = board;
             taps.Clear();
+            moves = 0;
         }
     }
 }
