@@ -203,12 +203,11 @@ public sealed class MapControl : Singleton<MapControl>
         }
     }
 
-    /// <summary>Files the recording under the level below the current one: the level just won once the win has advanced it.</summary>
+    /// <summary>Files the recording under the map of the level played on this board, whatever level the win stored next.</summary>
     private void SaveRecording()
     {
         var levels = LevelManager.Instance!;
-        int wonLevel = levels.getLevel() - 1;
-        int filedLevel = wonLevel >= 1 ? levels.getContentLevel(wonLevel) : wonLevel;
+        int filedLevel = levels.getContentLevel(levels.BoardLevel);
         HintManager.Instance!.SaveHints(new LevelHint { level = filedLevel.ToString(CultureInfo.InvariantCulture), answer = AnswerParser.Format(clickLevelhINT!) });
     }
 

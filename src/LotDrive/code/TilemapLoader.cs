@@ -33,7 +33,9 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
     public void initTileMapData()
     {
         IndexUI.Instance?.setLevel();
-        var grids = ReadLevel(LevelManager.Instance!.getLevel());
+        var levels = LevelManager.Instance!;
+        levels.BuildingBoardOf(levels.getLevel());
+        var grids = ReadLevel(levels.getLevel());
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);
         var map = MapControl.Instance!;
         map.gameMaps = grids.Bound;

@@ -17,6 +17,7 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     private const string SceneKey = "SceneId";
     private const string HighestLevelKey = "HighestLevel";
     private const string MutedKey = "SoundMuted";
+    private const string PaidHintKey = "PaidHintLevel";
 
     /// <summary>The last stored values found out of range, so each is reported once rather than every frame.</summary>
     private int reportedLevel = FirstLevel;
@@ -60,6 +61,13 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     {
         get => Read(MutedKey, 0) != 0;
         set => Write(MutedKey, value ? 1 : 0);
+    }
+
+    /// <summary>The level whose hint is paid for and not yet won, or 0: a paid hint replays again for free until then.</summary>
+    public int paidHintLevel
+    {
+        get => Read(PaidHintKey, 0);
+        set => Write(PaidHintKey, value);
     }
 
     private int Read(string key, int defaultValue) => Engine.Preferences.GetInt(key, defaultValue);

@@ -57,6 +57,7 @@ public sealed class PupGameWin : ModalBase
         var levels = LevelManager.Instance!;
         int level = levels.getLevel();
         SDKManager.Instance?.LogLevelEvent("level_pass", level);
+        SettlePaidHint(level);
         StoreNextLevel(levels, level);
         CoinManager.Instance!.Credit(RewardCoins);
         AdvanceFirstLockedScene();
@@ -97,7 +98,10 @@ public sealed class PupGameWin : ModalBase
 
         int taps = counter.Taps;
         int fewest = counter.FewestTaps;
-        EarnedStars = Stars.For(taps, fewest);
+
+        // Stars tell the player's own play: a level the bought replay won earns one.
+        bool byHint = AutoRun.Instance?.ReplayedThisBoard ?? false;
+        EarnedStars = byHint ? 1 : Stars.For(taps, fewest);
         RecordManager.Instance?.Submit(level, taps, EarnedStars);
         for (int i = 0; i < starLabels.Count; i++)
         {
@@ -109,6 +113,16 @@ public sealed class PupGameWin : ModalBase
             movesText.text = fewest > 0
                 ? string.Format(CultureInfo.InvariantCulture, "{0} moves · fewest {1}", taps, fewest)
                 : string.Format(CultureInfo.InvariantCulture, "{0} moves", taps);
+        }
+    }
+
+    // A paid hint is good until its level is won.
+    private static void SettlePaidHint(int wonLevel)
+    {
+        var data = LocalMyData.Instance!;
+        if (data.paidHintLevel == wonLevel)
+        {
+            data.paidHintLevel = 0;
         }
     }
 

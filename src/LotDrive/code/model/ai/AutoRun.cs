@@ -18,6 +18,10 @@ public sealed class AutoRun : Singleton<AutoRun>
     private int runIndex;
     private List<int>? runStep;
     private DelayedCall? firstTap;
+    private object? replayedBoard;
+
+    /// <summary>Whether a replay has tapped a car of the board on show: a win there is the hint's, not the player's.</summary>
+    public bool ReplayedThisBoard => replayedBoard is not null && ReferenceEquals(replayedBoard, MapControl.Instance?.carItems);
 
     /// <summary>Begins replaying the current level's stored answer; ends at once, with a warning, when there is none.</summary>
     public void StartRun()
@@ -75,6 +79,7 @@ public sealed class AutoRun : Singleton<AutoRun>
         }
 
         runIndex++;
+        replayedBoard = cars;
         MapControl.Instance.ReplayTap(cars[carIndex]);
     }
 
