@@ -59,7 +59,8 @@ public sealed class PupGameWin : ModalBase
         SDKManager.Instance?.LogLevelEvent("level_pass", level);
         SettlePaidHint(level);
         StoreNextLevel(levels, level);
-        CoinManager.Instance!.Credit(RewardCoins);
+        int balanceBefore = CoinManager.Instance!.getCoin();
+        CoinManager.Instance.Credit(RewardCoins);
         AdvanceFirstLockedScene();
         if (coinText is not null)
         {
@@ -68,6 +69,10 @@ public sealed class PupGameWin : ModalBase
 
         ShowResult(level);
         SoundManager.Instance?.Play(SoundNames.LevelWon);
+
+        // The values above are settled; the motion only shows them arriving.
+        float shareBefore = unlockSceneId >= 0 ? Math.Max(0f, progItem?.fillAmount - SceneProgressPerWin / 100f ?? 0f) : progItem?.fillAmount ?? 0f;
+        (GetComponent<WinCelebration>() ?? gameObject.AddComponent<WinCelebration>()).Play(this, balanceBefore, shareBefore);
     }
 
     public override void Start() => nextLevelBtn?.onClick.AddListener(OnLevelNext);
