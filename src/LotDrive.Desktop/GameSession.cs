@@ -80,6 +80,10 @@ public sealed class GameSession : IDisposable
         if (Stats is not null)
         {
             Console.Out.WriteLine(Stats.Line());
+            if (LotOnScreen.Measure(Engine) is { } lot)
+            {
+                Console.Out.WriteLine(lot.Line());
+            }
         }
 
         Log.Info($"LotDrive stopping after {Engine.Time.frameCount} frames");

@@ -7,22 +7,30 @@ using LotDrive.Platform;
 namespace LotDrive.Levels;
 
 /// <summary>
-/// Works out a level's view settings with the board scene builder's framing tools: the board's floor
+/// Works out a level's view settings with the board scene builder's framing tools: the lot's floor
 /// laid out as the game lays it, under the level camera the board's shape calls for, in a 9 : 16
-/// window. The scale makes the board and its road fill the window's width but for a margin (or, for a
-/// tall board, a set share of its height, so the HUD stays clear), and the position puts the board's
-/// centre a little below the middle of the view.
+/// window. The lot is framed, not the map: its roads lead on out of view, as the game's camera framing
+/// (<see cref="BoardCameraFraming"/>) shows them. The scale makes the lot fill the window's width but for
+/// the game's margin (or, for a tall lot, a set share of its height, so the HUD stays clear), so every
+/// lot stands about as large in its backdrop; the position puts the lot's centre a little below the
+/// middle of the view.
 /// </summary>
 public sealed class LevelFramer : IDisposable
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
 
-    /// <summary>Share of the view's width left free at each side.</summary>
-    public const float SideMargin = 0.04f;
+    /// <summary>Share of the view's width left free at each side, as the game frames it.</summary>
+    public const float SideMargin = BoardCameraFraming.SideMargin;
 
     /// <summary>The most of the view's height the board may take.</summary>
     public const float MaxHeight = 0.6f;
+
+    /// <summary>
+    /// The board is never shrunk below its models' own size: the root scales only across the ground, so
+    /// a smaller board would leave its cars taller than their cells are wide, leaning over their neighbours.
+    /// </summary>
+    public const float SmallestScale = 1f;
 
     /// <summary>Where the board's centre sits in the view, from the bottom.</summary>
     public const float CentreHeight = 0.47f;
@@ -54,19 +62,19 @@ public sealed class LevelFramer : IDisposable
         };
     }
 
-    /// <summary>The board position, scale and camera number that frame the grids' board.</summary>
+    /// <summary>The board position, scale and camera number that frame the grids' lot.</summary>
     public (Vector3 Position, float Scale, int Camera) Frame(LevelGrids grids)
     {
         int rows = grids.Bound.Count;
         int columns = rows > 0 ? grids.Bound[0].Count : 0;
         int camera = BoardFraming.For(rows, columns).Camera;
-        var board = LayFloor(rows, columns);
+        var board = LayLot(RoadLayout.Of(grids.Bound, 0).Lot, rows, columns);
         try
         {
             _gizmo.parentObject = board;
             _gizmo.mainCamera = _cameras[camera - 1];
             _gizmo.CameraIndex = camera - 1;
-            float scale = LargestScaleThatFits(board);
+            float scale = MathF.Max(LargestScaleThatFits(board), SmallestScale);
             Place(board, scale);
             var at = board.transform.position;
             return (new Vector3(Round(at.X), 0f, Round(at.Z)), Round(scale), camera);
@@ -147,15 +155,15 @@ public sealed class LevelFramer : IDisposable
         return (maxX - minX, maxY - minY);
     }
 
-    // One flat part per floor cell, where the board builder lays its tiles under the model anchor.
-    private GameObject LayFloor(int rows, int columns)
+    // One flat part per cell of the lot, where the board builder lays its tiles under the model anchor.
+    private GameObject LayLot((int Row, int Column, int Rows, int Columns) lot, int rows, int columns)
     {
         var board = _engine.Scene.Add(new GameObject("board"));
         var anchor = new GameObject("anchor");
         board.AddChild(anchor);
-        for (int r = 0; r < rows; r++)
+        for (int r = lot.Row; r < lot.Row + lot.Rows; r++)
         {
-            for (int c = 0; c < columns; c++)
+            for (int c = lot.Column; c < lot.Column + lot.Columns; c++)
             {
                 var tile = MeshRenderer.CreatePrimitive(PrimitiveShape.Box, "Bound");
                 tile.GetComponent<MeshRenderer>()!.size = new Vector3(BoardGeometry.CellSize, 0.02f, BoardGeometry.CellSize);

@@ -8,7 +8,8 @@ namespace LotDrive.Desktop.Rendering;
 /// The one shader of the 3D world: vertex colours lit by a sun with soft wrap-around light and an
 /// ambient fill that is brighter on faces turned to the sky, so no face is ever black; glowing parts
 /// keep their own colour; highlights roll off instead of clipping, and far away the world fades into
-/// the sky colour. A flat colour, when set, replaces the lighting (silhouettes).
+/// the sky colour. A flat colour, when set, replaces the paint (locked models): each face is that colour,
+/// lighter or darker as its lit paint would be, so glass, wheels and lamps still show.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -42,7 +43,9 @@ internal sealed class LitShader : IDisposable
             lit = min(lit, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
             // The clip w of a vertex is its depth in front of the camera.
             float fog = smoothstep(fogRange.x, fogRange.y, gl_Position.w);
-            shade = flatColor.a > 0.0 ? flatColor.rgb : mix(lit, skyColor, fog);
+            // A locked model is the flat colour, shaded by how light each face would be, so its shape still reads.
+            float grey = dot(lit, vec3(0.299, 0.587, 0.114));
+            shade = flatColor.a > 0.0 ? flatColor.rgb * (0.55 + 1.3 * grey) : mix(lit, skyColor, fog);
         }
         """;
 

@@ -6,7 +6,7 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// Renders model pictures into textures, once each: the model lit from the picture's three-quarter
-/// view and framed to its bounds on a transparent background, or a flat dark grey silhouette. The
+/// view and framed to its bounds on a transparent background, or, for a locked one, in a dark grey shaded so its shape and parts still read. The
 /// model is drawn in its own space from its parts as they are now, also when the model itself is
 /// switched off in the scene (a backdrop that is not the chosen one); see <see cref="PictureBounds"/>
 /// for what the frame holds.

@@ -13,6 +13,8 @@ public sealed class CarItem : CarBase
     private Vector2Int startPos;
     private Animation? anim;
     private ICarBoard? owner;
+    private Tween? lurch;
+    private Vector3 lurchRest;
 
     public CarItem()
     {
@@ -95,6 +97,7 @@ public sealed class CarItem : CarBase
     /// </summary>
     public void playMoveAnimation(Vector3 direction, int disUnit)
     {
+        EndLurch();
         play("run");
         if (disUnit == 0)
         {
@@ -106,6 +109,37 @@ public sealed class CarItem : CarBase
         Engine.Tweens.MoveTo(gameObject, transform.position + direction * distance, moveDuration)
             .SetEase(Ease.InOutQuad)
             .OnComplete(OnMoveComplete);
+    }
+
+    /// <summary>
+    /// A nudge by <paramref name="worldOffset"/> and back, in <see cref="BlockedTapAnswer.Seconds"/>: the
+    /// answer to a tap that moved nothing. The car's grid state does not change and it stays tappable; a
+    /// move that starts meanwhile puts it back where it stood first.
+    /// </summary>
+    public void Lurch(Vector3 worldOffset)
+    {
+        if (lurch is { IsAlive: true })
+        {
+            return;
+        }
+
+        lurchRest = transform.position;
+        lurch = Engine.Tweens.MoveTo(gameObject, lurchRest + worldOffset, BlockedTapAnswer.Seconds / 2f)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(EndLurch);
+    }
+
+    private void EndLurch()
+    {
+        if (lurch is null)
+        {
+            return;
+        }
+
+        lurch.Kill();
+        lurch = null;
+        transform.position = lurchRest;
     }
 
     /// <summary>Where a player clicks the car: its collider's centre (its own position without one) on the screen, pixels from the bottom-left.</summary>

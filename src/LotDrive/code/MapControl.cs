@@ -235,7 +235,7 @@ public sealed class MapControl : Singleton<MapControl>, ICarBoard
         TapCar(car);
     }
 
-    /// <summary>A player's tap on a car, by pointer or keyboard: recorded as an answer, then made.</summary>
+    /// <summary>A player's tap on a car, by pointer or keyboard: recorded as an answer, then made (counted when it moves the car).</summary>
     public void TapCar(CarItem car) => Tap(car, recorded: true);
 
     /// <summary>A tap of a hint replay: made like a player's, but not recorded as an answer.</summary>
@@ -263,6 +263,10 @@ public sealed class MapControl : Singleton<MapControl>, ICarBoard
         if (!car.isMove)
         {
             Drive(car, move);
+            if (move.IsStill)
+            {
+                BlockedTapAnswer.Show(this, car);
+            }
         }
 
         CarTapped?.Invoke(move, recorded);
@@ -339,12 +343,11 @@ public sealed class MapControl : Singleton<MapControl>, ICarBoard
 
     private static CarMove StillMove(CarItem car) => new(car.CarIndex, car.carPos, car.carPos, MoveKind.Forward);
 
-    /// <summary>Files the recording under the level below the current one: the level just won once the win has advanced it.</summary>
+    /// <summary>Files the recording under the map of the level played on this board, whatever level the win stored next.</summary>
     private void SaveRecording()
     {
         var levels = LevelManager.Instance!;
-        int wonLevel = levels.getLevel() - 1;
-        int filedLevel = wonLevel >= 1 ? levels.getContentLevel(wonLevel) : wonLevel;
+        int filedLevel = levels.getContentLevel(levels.BoardLevel);
         HintManager.Instance!.SaveHints(new LevelHint { level = filedLevel.ToString(CultureInfo.InvariantCulture), answer = AnswerParser.Format(clickLevelhINT!) });
     }
 

@@ -37,7 +37,9 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
     public void initTileMapData()
     {
         var codeBoard = CodeBoardManager.Instance;
-        int level = LevelManager.Instance!.getLevel();
+        var levels = LevelManager.Instance!;
+        int level = levels.getLevel();
+        levels.BuildingBoardOf(level);
         bool playingCode = codeBoard is { IsPlaying: true };
         var grids = playingCode ? codeBoard!.Grids() : ReadLevel(level);
         if (!playingCode && grids.Bound.Count == 0 && level < int.MaxValue)

@@ -4,15 +4,15 @@ using LotDrive.Platform;
 namespace LotDrive.Content;
 
 /// <summary>
-/// Frames a level camera on the board for the window it is seen in: the camera keeps its authored
-/// angle and moves along its line of sight until the board and its road fill the width with a small
-/// margin, or the height between the level label and the buttons, whichever comes first, centred in
-/// that band. A wide window gets a longer lens, so props at its sides do not lean out.
+/// Frames a level camera on the lot for the window it is seen in: the camera keeps its authored
+/// angle and moves along its line of sight until the lot fills the width but for a small margin, or
+/// the height between the level label and the buttons, whichever comes first, centred in that band.
+/// The roads round the lot run on out of the window; a tap has the lot's cells to aim at. A wide window gets a longer lens, so props at its sides do not lean out.
 /// </summary>
 public static class BoardCameraFraming
 {
     /// <summary>The margin at each side of the board, as a share of the window's width.</summary>
-    public const float SideMargin = 0.035f;
+    public const float SideMargin = 0.05f;
 
     /// <summary>The gap kept between the board and the label or the buttons, as a share of the window's height.</summary>
     public const float BandGap = 0.015f;

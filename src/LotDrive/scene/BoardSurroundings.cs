@@ -7,7 +7,7 @@ namespace LotDrive.Content;
 /// <summary>
 /// Sets the board into its world after every build: lays the streets that carry the board's roads on
 /// out of the window and paints the road marks (<see cref="RoadMarkings"/>), frames the level camera
-/// for the window (<see cref="BoardCameraFraming"/>) and clears the backdrop's props out of the way
+/// on the lot for the window (<see cref="BoardCameraFraming"/>; the roads round it run on out of view) and clears the backdrop's props out of the way
 /// (<see cref="PropClearance"/>). It sits on an object under the board root, in the model anchor's
 /// space. A new board (the board controller's <see cref="MapControl.BoardBuilt"/>) is laid after the
 /// frame's updates, once the build has placed the board root; a resized window or a changed camera
@@ -37,6 +37,12 @@ public sealed class BoardSurroundings : Component
 
     /// <summary>The board's ground rectangle in world space, from its last build.</summary>
     public (Vector3 Min, Vector3 Max) BoardArea { get; private set; }
+
+    /// <summary>The lot's ground rectangle in world space (the board without its roads): what the camera frames.</summary>
+    public (Vector3 Min, Vector3 Max) LotArea { get; private set; }
+
+    /// <summary>The width of a cell in world space, from the last build.</summary>
+    public float CellWidth { get; private set; }
 
     public override void Awake()
     {
@@ -86,6 +92,8 @@ public sealed class BoardSurroundings : Component
 
         _keepClear.Clear();
         BoardArea = WorldArea(layout, 0, 0, layout.Rows, layout.Columns);
+        LotArea = WorldArea(layout, layout.Lot.Row, layout.Lot.Column, layout.Lot.Rows, layout.Lot.Columns);
+        CellWidth = BoardGeometry.CellSize * scale;
         _keepClear.Add(BoardArea);
         foreach (var (row, column, rows, columns) in layout.Streets)
         {
@@ -97,7 +105,7 @@ public sealed class BoardSurroundings : Component
     {
         float authored = AuthoredFieldOfView(camera);
         camera.fieldOfView = BoardCameraFraming.FieldOfView(authored * CameraUnit.FieldOfViewFactor(width, height), width, height);
-        var (min, max) = BoardArea;
+        var (min, max) = LotArea;
         if (max.X > min.X)
         {
             camera.transform.position = BoardCameraFraming.Position(camera.transform.rotation, camera.fieldOfView, min, max, width, height);

@@ -6,8 +6,10 @@ namespace LotDrive.Content;
 /// <summary>
 /// Builds one car model in the layout the board expects. The model faces +z and its origin is on the
 /// ground at the middle of its front edge, so a car of n cells spans z from −0.4·n to 0. Child 0 is
-/// "Body" (everything that sways), then the wheels in the order they were added, then "Marker", a
-/// facing arrow the game hides; the root carries the collider and the "run" and "stop" clips.
+/// "Body" (everything that sways, with a white arrow edged in black flat on the roof, pointing the way
+/// the car drives, so the facing reads from above on any paint), then the wheels in the order they
+/// were added, then "Marker", the raised arrow the game shows over the car picked for keyboard play;
+/// the root carries the collider and the "run" and "stop" clips.
 /// Sizes are given as ranges in the model's own units: a half width about x = 0, bottom to top, back to front.
 /// </summary>
 internal sealed class CarBuilder
@@ -35,6 +37,10 @@ internal sealed class CarBuilder
     private const float BobFrequency = 3.2f;
 
     private const float MarkerLift = 0.07f;
+
+    // The roof arrow's length as a share of a cell, and how much of its black edge shows round the white.
+    private const float RoofArrowCells = 0.55f;
+    private const float ArrowEdge = 0.014f;
 
     private static readonly AnimationClip s_stop = new("stop");
 
@@ -195,6 +201,8 @@ internal sealed class CarBuilder
     /// <summary>Finishes the model: the facing arrow, the collider over body and wheels, and the clips.</summary>
     public GameObject Build()
     {
+        MeshBounds.TryMeasure(_root, out var hull);
+        RoofArrow(hull.max.Y, hull.center.Z);
         MeshBounds.TryMeasure(_root, out var body);
         _root.AddChild(Marker(body.max.Y + MarkerLift, body.center.Z));
         _root.AddComponent(new BoxCollider { center = body.center, size = body.size });
@@ -223,21 +231,44 @@ internal sealed class CarBuilder
         _runTracks.Add(new ClipTrack([_root.childCount - 1], ClipTrackKind.Spin, Vector3.UnitX, RunSpeed / radius));
     }
 
-    // An arrow pointing +z, 0.22 long and 0.2 wide, for showing a car's facing while authoring.
+    // Lies on the car's highest point so nothing of the car covers it from above.
+    private void RoofArrow(float top, float z)
+    {
+        var arrow = new GameObject("Roof arrow");
+        arrow.transform.localPosition = new Vector3(0f, top + 0.002f, z);
+        AddArrow(arrow, RoofArrowCells * Cell, CarColors.White, CarColors.Black);
+        _body.AddChild(arrow);
+    }
+
+    // The keyboard highlight: larger, raised and magenta, so it stands apart from every paint and the roof arrow.
     private static GameObject Marker(float height, float z)
     {
         var marker = new GameObject("Marker");
         marker.transform.localPosition = new Vector3(0f, height, z);
-        AddArrowPart(marker, new Vector3(0f, 0f, -0.03f), new Vector3(0.04f, 0.02f, 0.16f), 0f);
-        float armHalf = 0.065f * MathF.Sqrt(0.5f);
-        AddArrowPart(marker, new Vector3(-armHalf, 0f, 0.1f - armHalf), new Vector3(0.035f, 0.02f, 0.13f), MathF.PI / 4f);
-        AddArrowPart(marker, new Vector3(armHalf, 0f, 0.1f - armHalf), new Vector3(0.035f, 0.02f, 0.13f), -MathF.PI / 4f);
+        AddArrow(marker, 0.26f, CarColors.Marker, CarColors.Black);
         return marker;
     }
 
-    private static void AddArrowPart(GameObject marker, Vector3 centre, Vector3 size, float turn)
+    // An arrow pointing +z, <paramref name="length"/> long: a shaft and two arms, filled over a slightly larger dark edge.
+    private static void AddArrow(GameObject parent, float length, Color32 fill, Color32 edge)
     {
-        var part = Parts.Add(marker, "Arrow", PrimitiveShape.Box, CarColors.Marker, centre, size);
+        AddArrowLayer(parent, length, edge, 0f, ArrowEdge);
+        AddArrowLayer(parent, length, fill, 0.003f, 0f);
+    }
+
+    private static void AddArrowLayer(GameObject parent, float length, Color32 color, float lift, float grow)
+    {
+        float shaft = 0.18f * length + grow;
+        float arm = 0.6f * length + grow;
+        float armHalf = 0.3f * length * MathF.Sqrt(0.5f);
+        AddArrowPart(parent, color, new Vector3(0f, lift, -0.12f * length), new Vector3(shaft, 0.008f, 0.72f * length + grow), 0f);
+        AddArrowPart(parent, color, new Vector3(-armHalf, lift, 0.45f * length - armHalf), new Vector3(shaft, 0.008f, arm), MathF.PI / 4f);
+        AddArrowPart(parent, color, new Vector3(armHalf, lift, 0.45f * length - armHalf), new Vector3(shaft, 0.008f, arm), -MathF.PI / 4f);
+    }
+
+    private static void AddArrowPart(GameObject parent, Color32 color, Vector3 centre, Vector3 size, float turn)
+    {
+        var part = Parts.Add(parent, "Arrow", PrimitiveShape.Box, color, centre, size);
         part.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
     }
 }

@@ -30,6 +30,6 @@ public static class CarColors
     public static readonly Color32 SirenBlue = new(40, 110, 255);
     public static readonly Color32 Amber = new(255, 170, 20);
 
-    /// <summary>The facing arrow above a car.</summary>
-    public static readonly Color32 Marker = new(120, 232, 64);
+    /// <summary>The raised arrow over the car picked for keyboard play: a magenta no car is painted, edged in black.</summary>
+    public static readonly Color32 Marker = new(240, 30, 220);
 }

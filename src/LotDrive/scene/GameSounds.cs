@@ -25,6 +25,10 @@ public static class GameSounds
             new ToneSegment(Waveform.Triangle, 659f, 659f, 0.12f, 0.4f),
             new ToneSegment(Waveform.Triangle, 784f, 784f, 0.12f, 0.4f),
             new ToneSegment(Waveform.Triangle, 1047f, 1047f, 0.35f, 0.35f)),
+        // A bright bell for each star that lights.
+        [SoundNames.Star] = new SoundClip(SoundNames.Star,
+            new ToneSegment(Waveform.Triangle, 1568f, 1568f, 0.06f, 0.35f),
+            new ToneSegment(Waveform.Sine, 2093f, 2093f, 0.14f, 0.25f)),
         [SoundNames.Button] = new SoundClip(SoundNames.Button,
             new ToneSegment(Waveform.Sine, 900f, 700f, 0.05f, 0.3f)),
         // Two bright pings, like coins dropping.

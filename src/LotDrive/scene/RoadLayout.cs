@@ -34,6 +34,12 @@ public sealed class RoadLayout
 
     public int EndColumn => Columns + Reach;
 
+    /// <summary>
+    /// The smallest block of cells that holds every lot cell, as (first row, first column, rows, columns):
+    /// what the camera frames. A board without a lot cell is all lot.
+    /// </summary>
+    public (int Row, int Column, int Rows, int Columns) Lot { get; private set; }
+
     /// <summary>The streets beyond the board, as (first row, first column, rows, columns) rectangles.</summary>
     public List<(int Row, int Column, int Rows, int Columns)> Streets { get; } = new();
 
@@ -72,6 +78,7 @@ public sealed class RoadLayout
     {
         var lotInRow = new bool[Rows];
         var lotInColumn = new bool[Columns];
+        var (top, left, bottom, right) = (Rows, Columns, -1, -1);
         for (int r = 0; r < Rows; r++)
         {
             for (int c = 0; c < Columns; c++)
@@ -80,9 +87,12 @@ public sealed class RoadLayout
                 {
                     lotInRow[r] = true;
                     lotInColumn[c] = true;
+                    (top, left, bottom, right) = (Math.Min(top, r), Math.Min(left, c), Math.Max(bottom, r), Math.Max(right, c));
                 }
             }
         }
+
+        Lot = bottom < 0 ? (0, 0, Rows, Columns) : (top, left, bottom - top + 1, right - left + 1);
 
         for (int r = 0; r < Rows; r++)
         {

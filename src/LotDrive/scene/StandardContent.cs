@@ -25,7 +25,8 @@ public static class StandardContent
         return content.WithGameClasses();
     }
 
-    // Pictures are taken of copies of the models with their marker hidden, as the board shows them.
+    // Pictures are taken of copies of the models with their marker and roof arrow hidden: seen from the
+    // side, the car's own front shows its way, and the arrow would only be a sticker on the roof.
     private static void AddCarPictures(GameContent content)
     {
         var templates = content.CarTemplates;
@@ -35,6 +36,7 @@ public static class StandardContent
             {
                 var model = templates[sizeClass][skin].CloneTree();
                 model.GetChild(model.childCount - 1).SetActive(false);
+                model.FindDescendant("Roof arrow")?.SetActive(false);
                 string name = $"car-{sizeClass}-{skin}";
                 AddPicture(content, content.CarBigPictures, new Sprite(name + "-big", BigPictureWidth, BigPictureHeight, new ModelPicture(model)));
                 AddPicture(content, content.CarPictures, new Sprite(name, SlotPictureWidth, SlotPictureHeight, new ModelPicture(model)));

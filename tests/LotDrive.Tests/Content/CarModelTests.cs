@@ -50,6 +50,31 @@ public class CarModelTests
 
     [Theory]
     [MemberData(nameof(EveryModel))]
+    public void A_model_shows_its_way_from_above_and_its_keyboard_marker_stands_apart_from_its_paint(int sizeClass, int skin)
+    {
+        var car = s_templates[sizeClass][skin];
+        var body = car.FindDescendant("Body")!;
+        var arrow = body.FindDescendant("Roof arrow")!;
+        Assert.True(MeshBounds.TryMeasure(arrow, out var mark));
+        Assert.True(MeshBounds.TryMeasure(body, out var whole));
+
+        // On top of everything, so nothing covers it from above, and its tip toward the front (+z).
+        Assert.True(mark.max.Y >= whole.max.Y - Tolerance, $"the roof arrow tops out at {mark.max.Y}, the body at {whole.max.Y}");
+        var tip = arrow.children.Select(part => MeshBounds.TryMeasure(part, out var box) ? box.max.Z : float.MinValue).Max();
+        Assert.True(tip > mark.center.Z + 0.3f * mark.size.Z, "the arrow points to the front");
+
+        // A white arrow on a black edge reads on any roof; the marker's colour is none a car is painted.
+        var paints = new List<MeshRenderer>();
+        MeshBounds.CollectParts(body, paints);
+        Assert.All(paints.Where(part => !IsUnder(part.gameObject, arrow)), part => Assert.True(Distance(part.color, CarColors.Marker) > 90f, $"{part.gameObject.name} {part.color} is close to the marker's colour"));
+    }
+
+    private static bool IsUnder(GameObject item, GameObject root) => item == root || (item.parent is { } parent && IsUnder(parent, root));
+
+    private static float Distance(Color32 a, Color32 b) => MathF.Sqrt(MathF.Pow(a.r - b.r, 2) + MathF.Pow(a.g - b.g, 2) + MathF.Pow(a.b - b.b, 2));
+
+    [Theory]
+    [MemberData(nameof(EveryModel))]
     public void A_model_has_its_collider_clips_body_wheels_and_marker(int sizeClass, int skin)
     {
         var car = s_templates[sizeClass][skin];

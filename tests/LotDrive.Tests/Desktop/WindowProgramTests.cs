@@ -73,12 +73,14 @@ public sealed class WindowProgramTests : IDisposable
     }
 
     [Fact]
-    public void With_stats_a_run_ends_with_one_line_of_its_figures()
+    public void With_stats_a_run_ends_with_a_line_of_its_figures_and_one_of_the_lot_on_screen()
     {
         var (exitCode, output, error) = DesktopProcess.Run("--headless", "--frames", "120", "--stats", "--data-dir", _data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
-        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start, \d+ B allocated per frame$", output.Trim());
+        var lines = output.Trim().Split('\n');
+        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start, \d+ B allocated per frame$", lines[0]);
+        Assert.Matches(@"^lot: -?\d+,-?\d+ \d+x\d+ px, cell \d+ px$", Assert.Single(lines[1..]));
     }
 
     [Fact]
@@ -89,7 +91,7 @@ public sealed class WindowProgramTests : IDisposable
         var (exitCode, output, error) = DesktopProcess.Run("--no-host", "--time-scale", "4", "--seconds", "24", "--stats", "--data-dir", _data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
-        Assert.EndsWith(", 0 B allocated per frame", output.Trim());
+        Assert.EndsWith(", 0 B allocated per frame", output.Trim().Split('\n')[0]);
     }
 
     public void Dispose() => TempFolder.Delete(_data);

@@ -24,6 +24,15 @@ public class HintTests
         return fixture.Start();
     }
 
+    // Builds the board of a level, as the level list or the next-level button does.
+    private static void Build(GameFixture fixture, int level)
+    {
+        LocalMyData.Instance!.level = level;
+        CameraViewGizmo.Instance!.clearScene();
+        TilemapLoader.Instance!.initTileMapData();
+        fixture.World.Frame();
+    }
+
     private static string SavedFile(GameFixture fixture) => File.ReadAllText(Path.Combine(fixture.World.DataDirectory, "level_hints.json"));
 
     [Fact]
@@ -115,7 +124,7 @@ public class HintTests
     }
 
     [Fact]
-    public void Keys_P_and_Return_clear_and_save_the_recording_under_the_level_just_won()
+    public void Keys_P_and_Return_clear_and_save_the_recording_under_the_level_of_the_board()
     {
         using var fixture = Level("2,0,4,1,3", """, { "level": "2", "answer": "0" }, { "level": "07", "answer": "1" }""", maps: 7);
         var cars = fixture.Map.carItems;
@@ -131,7 +140,7 @@ public class HintTests
         fixture.Click(cars[0]);
         Assert.Equal(new[] { 1, 1, 0 }, fixture.Map.RecordedTaps);
 
-        LocalMyData.Instance!.level = 3;
+        Build(fixture, 2);
         input.QueueKey(Key.Return);
         fixture.World.Frame();
         Assert.StartsWith("{\n    \"key\": [\n        {\n            \"level\": \"1\",\n            \"answer\":", SavedFile(fixture).ReplaceLineEndings("\n"));
@@ -145,7 +154,7 @@ public class HintTests
         Assert.Equal(new[] { "1", "2", "07" }, saved.key.Select(h => h.level));
         Assert.Equal("", saved.key[1].answer);
 
-        LocalMyData.Instance.level = 8;
+        Build(fixture, 7);
         input.QueueKey(Key.Return);
         fixture.World.Frame();
         saved = Json.FromJson<LevelHints>(SavedFile(fixture));
@@ -162,9 +171,9 @@ public class HintTests
         fixture.Click(fixture.Map.carItems[2]);
         fixture.Settle();
 
-        foreach (int level in new[] { 4, 6 })
+        foreach (int level in new[] { 3, 5 })
         {
-            LocalMyData.Instance!.level = level;
+            Build(fixture, level);
             fixture.World.Input.QueueKey(Key.Return);
             fixture.World.Frame();
         }
@@ -183,7 +192,6 @@ public class HintTests
         DiskFaults.ReplaceFolderByFile(fixture.World.DataDirectory);
         try
         {
-            LocalMyData.Instance!.level = 2;
             fixture.World.Input.QueueKey(Key.Return);
             fixture.World.Frame();
 
@@ -224,7 +232,7 @@ public class HintTests
         using var log = new LogCapture();
         fixture.Click(fixture.Map.carItems[2]);
         fixture.Settle();
-        LocalMyData.Instance!.level = 4;
+        Build(fixture, 3);
         fixture.World.Input.QueueKey(Key.Return);
         fixture.World.Frame();
 

@@ -19,6 +19,11 @@ public class LevelListTests
         Assert.False(list.slots[4].button!.interactable);
         Assert.True(list.slots[3].currentMark!.activeSelf);
 
+        // A locked tile shows its padlock over its number.
+        Assert.True(list.slots[4].lockMark!.activeSelf);
+        Assert.True(list.slots[4].lockNumberText!.gameObject.activeInHierarchy);
+        Assert.Equal("5", list.slots[4].lockNumberText!.text);
+
         game.Click("Level1");
         Assert.Equal(0, game.Popups.OpenModalCount);
         Assert.Equal(2, game.Data.level);

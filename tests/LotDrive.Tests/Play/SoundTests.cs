@@ -26,7 +26,11 @@ public class SoundTests
         game.Click("NextButton");
         Assert.Equal(SoundNames.Button, audio.Played[^1]);
 
+        var mark = IndexUI.Instance!.muteMark!;
+        Assert.False(mark.activeInHierarchy);
         game.PressKey(Key.M);
+        game.World.Frame();
+        Assert.True(mark.activeInHierarchy, "the HUD shows the sound is off");
         audio.Played.Clear();
         game.Click("ShopButton");
         Assert.Empty(audio.Played);

@@ -24,6 +24,7 @@ public class StarsAndRecordsTests
         using var game = new ShippedGame().PastLoading();
         int fewest = game.PlayStoredAnswer();
         var win = game.Top<PupGameWin>()!;
+        game.World.RunFor(WinCelebration.Seconds);
 
         Assert.Equal(3, win.EarnedStars);
         Assert.Equal($"{fewest} moves · fewest {fewest}", win.movesText!.text);

@@ -13,9 +13,10 @@ public class GalleryTests
         game.Click("SceneButton");
         var gallery = game.Top<PupSceneShow>()!;
         Assert.Equal(0, gallery.Showing);
-        Assert.True(gallery.dui!.gameObject.activeInHierarchy);
-        Assert.False(gallery.getText!.gameObject.activeSelf);
-        Assert.True(gallery.getBtn!.gameObject.activeSelf);
+
+        // The scene in use says so in a plain label, not in a button that does nothing.
+        Assert.True(gallery.inUseLabel!.activeInHierarchy);
+        Assert.False(gallery.getBtn!.gameObject.activeSelf);
 
         game.Click("LeftButton");
         Assert.Equal(gallery.sceneSprites.Count - 1, gallery.Showing);
@@ -72,8 +73,8 @@ public class GalleryTests
         game.Click("GetButton");
 
         Assert.Equal(2, game.Data.SceneId);
-        Assert.True(gallery.dui!.gameObject.activeInHierarchy);
-        Assert.False(gallery.getText.gameObject.activeSelf);
+        Assert.True(gallery.inUseLabel!.activeInHierarchy);
+        Assert.False(gallery.getBtn!.gameObject.activeSelf);
         Assert.True(scenes.sceneShowObjects[0].activeSelf, "the board keeps its backdrop until the gallery closes");
 
         game.Click("BackButton");

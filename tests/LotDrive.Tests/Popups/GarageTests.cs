@@ -29,6 +29,16 @@ public class GarageTests
 
         Assert.Equal(new[] { 1, 2, 3, 0, 3, 2, 1 }, pages);
         Assert.Same(CarDataManager.Instance!.carNoSkinList[1 * 6 + 3], garage.carShppItems[3].btnSkin!.sprite);
+
+        // The dots say which page is on show; each slot says whether its skin is in use or what it costs.
+        Assert.Equal(new[] { false, true, false, false }, garage.pageDots.Select(dot => dot.color == garage.litDotColor));
+        var cars = CarDataManager.Instance;
+        for (int skin = 0; skin < garage.carShppItems.Count; skin++)
+        {
+            bool owned = cars.getCarUnlockProg(1, skin).IsShown;
+            string expected = owned ? "✓ In use" : $"{cars.carPriceList[1 * 6 + skin]} coins";
+            Assert.Equal(expected, garage.carShppItems[skin].stateText!.text);
+        }
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public class LevelCompleteTests
 
         game.PlayStoredAnswer();
         var win = game.Top<PupGameWin>()!;
+        game.World.RunFor(WinCelebration.Seconds);
 
         Assert.Equal(2, game.Data.level);
         Assert.Equal(PupGameWin.RewardCoins, game.Data.Coin);
@@ -60,6 +61,7 @@ public class LevelCompleteTests
         {
             scenes.setCarUnlockProg(scene, 95 - scenes.getCarUnlockProg(scene).Value);
             var win = OpenWin(game);
+            game.World.RunFor(WinCelebration.Seconds);
 
             Assert.Same(scenes.sceneSprites[scene], win.sceneIcon!.sprite);
             Assert.Equal("100%", win.adProText!.text);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LotDrive.Game;
 using LotDrive.Platform;
 using LotDrive.Tests.Support;
@@ -30,6 +31,29 @@ public class ShopTests
 
         Assert.Equal(2 * (500 + 2000 + 10000 + 50000), game.Data.Coin);
     }
+
+    [Fact]
+    public void A_purchase_sends_coins_flying_from_the_pack_into_the_balance_and_they_are_gone_after()
+    {
+        using var game = new ShippedGame().PastLoading();
+        game.Click("ShopButton");
+        var shop = game.Top<PupGameShop>()!;
+        game.Click("Pack2");
+        var coins = Flying(shop);
+        Assert.Equal(CoinBurst.Coins, coins.Count);
+        var balance = shop.coinText!.GetComponent<UIRect>()!.GetCanvasRect();
+        float before = Vector2.Distance(coins[^1].GetComponent<UIRect>()!.GetCanvasRect().center, balance.center);
+
+        game.World.RunFor(CoinBurst.FlightSeconds * 0.9);
+        float after = Vector2.Distance(coins[^1].GetComponent<UIRect>()!.GetCanvasRect().center, balance.center);
+        Assert.True(after < before / 2f, $"a coin went from {before:0} to {after:0} canvas units from the balance");
+
+        game.World.RunFor(CoinBurst.FlightSeconds);
+        Assert.Empty(Flying(shop));
+    }
+
+    private static List<GameObject> Flying(PupGameShop shop) =>
+        shop.gameObject.children.Where(child => child.name == "Flying coin" && !child.DestroyRequested).ToList();
 
     [Fact]
     public void A_credit_that_would_pass_the_largest_balance_stops_at_it()

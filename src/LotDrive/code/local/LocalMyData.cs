@@ -18,6 +18,7 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     private const string SceneKey = "SceneId";
     private const string HighestLevelKey = "HighestLevel";
     private const string MutedKey = "SoundMuted";
+    private const string PaidHintKey = "PaidHintLevel";
 
     /// <summary>The level being played, counted from 1.</summary>
     public int level
@@ -66,6 +67,13 @@ public sealed class LocalMyData : Singleton<LocalMyData>
     {
         get => Read(MutedKey, 0) != 0;
         set => Write(MutedKey, value ? 1 : 0);
+    }
+
+    /// <summary>The level whose hint is paid for and not yet won, or 0: a paid hint replays again for free until then.</summary>
+    public int paidHintLevel
+    {
+        get => Read(PaidHintKey, 0);
+        set => Write(PaidHintKey, value);
     }
 
     private int Read(string key, int defaultValue) => Engine.Preferences.GetInt(key, defaultValue);

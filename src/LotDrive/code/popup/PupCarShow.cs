@@ -35,6 +35,13 @@ public sealed class PupCarShow : ModalBase
 
     public List<string> pageNames = new();
 
+    /// <summary>One dot per page; the page on show has the lit one.</summary>
+    public List<Image> pageDots = new();
+
+    public Color32 litDotColor = new(74, 168, 255);
+
+    public Color32 dotColor = new(201, 210, 222);
+
     /// <summary>Marks the slot last tapped.</summary>
     public UIRect? selection;
 
@@ -73,6 +80,11 @@ public sealed class PupCarShow : ModalBase
         if (pageText is not null && carWidth < pageNames.Count)
         {
             pageText.text = pageNames[carWidth];
+        }
+
+        for (int i = 0; i < pageDots.Count; i++)
+        {
+            pageDots[i].color = i == carWidth ? litDotColor : dotColor;
         }
     }
 

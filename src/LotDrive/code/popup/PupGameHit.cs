@@ -7,7 +7,9 @@ namespace LotDrive.Game;
 /// <summary>
 /// The hint offer: for <see cref="HintPrice"/> coins the level starts over and its stored answer plays
 /// itself. Without enough coins the offer gives way to the not-enough-coins notice. A level without a
-/// stored answer is offered no hint: the panel says so and nothing is charged.
+/// stored answer is offered no hint: the panel says so and nothing is charged. A hint is paid for once a
+/// level: until that level is won, the offer replays it again for free and says so, so a replay cut
+/// short by a restart, an undo or a rebuild has not taken the coins for nothing.
 /// </summary>
 public sealed class PupGameHit : ModalBase
 {
@@ -30,6 +32,17 @@ public sealed class PupGameHit : ModalBase
     /// <summary>Shown in place of the buy button when the level has no hint to sell.</summary>
     public GameObject? noHintNote;
 
+    /// <summary>The offer's explanation, and the buy button's label and price, which change once the hint is paid for.</summary>
+    public Text? bodyText;
+
+    public Text? buyLabel;
+
+    public GameObject? priceTag;
+
+    public string offerText = "The level starts over and solves itself, move by move.";
+
+    public string paidOfferText = "Paid for: replay it free until you win this level.";
+
     private bool hasAnswer;
 
     public override void SetUp(object[] args)
@@ -42,6 +55,32 @@ public sealed class PupGameHit : ModalBase
         hasAnswer = AutoRun.Instance?.HasUsableAnswer() ?? false;
         okBtn?.gameObject.SetActive(hasAnswer);
         noHintNote?.SetActive(!hasAnswer);
+        ShowPrice(IsPaidFor());
+    }
+
+    /// <summary>Whether the hint of the level being played is paid for and the level not won since.</summary>
+    public static bool IsPaidFor() => LocalMyData.Instance!.paidHintLevel == LevelManager.Instance!.getLevel();
+
+    private void ShowPrice(bool paid)
+    {
+        if (bodyText is not null)
+        {
+            bodyText.text = paid ? paidOfferText : offerText;
+        }
+
+        if (buyLabel is not null)
+        {
+            buyLabel.text = paid ? "REPLAY" : "HINT";
+
+            // Without the price beside it the label takes the whole button.
+            if (buyLabel.GetComponent<UIRect>() is { } rect)
+            {
+                rect.anchoredPosition = new Vector2(paid ? 0f : -90f, rect.anchoredPosition.Y);
+                rect.sizeDelta = new Vector2(paid ? 0f : -180f, rect.sizeDelta.Y);
+            }
+        }
+
+        priceTag?.SetActive(!paid);
     }
 
     public override void Start()
@@ -59,7 +98,8 @@ public sealed class PupGameHit : ModalBase
         }
 
         var coins = CoinManager.Instance!;
-        if (coins.getCoin() < HintPrice)
+        bool paid = IsPaidFor();
+        if (!paid && coins.getCoin() < HintPrice)
         {
             Dismiss();
             var popups = ModalManager.Instance!;
@@ -70,7 +110,12 @@ public sealed class PupGameHit : ModalBase
         CameraViewGizmo.Instance!.clearScene();
         TilemapLoader.Instance!.initTileMapData();
         AutoRun.Instance!.StartRun();
-        coins.setCoin(-HintPrice, isFlus: true);
+        if (!paid)
+        {
+            coins.setCoin(-HintPrice, isFlus: true);
+            LocalMyData.Instance!.paidHintLevel = LevelManager.Instance!.getLevel();
+        }
+
         Dismiss();
         SDKManager.Instance?.LogLevelEvent("use_hint", LevelManager.Instance!.getLevel());
     }

@@ -46,17 +46,22 @@ public sealed class PupGameShop : ModalBase
         }
     }
 
-    public void Buy1() => Buy(Pack1Coins);
+    public void Buy1() => Buy(Pack1Coins, shopBtn1);
 
-    public void Buy2() => Buy(Pack2Coins);
+    public void Buy2() => Buy(Pack2Coins, shopBtn2);
 
-    public void Buy3() => Buy(Pack3Coins);
+    public void Buy3() => Buy(Pack3Coins, shopBtn3);
 
-    public void Buy4() => Buy(Pack4Coins);
+    public void Buy4() => Buy(Pack4Coins, shopBtn4);
 
-    private void Buy(int coins)
+    // The balance changes at once; the coins flying into it only show where they went.
+    private void Buy(int coins, Button? pack)
     {
         CoinManager.Instance!.Credit(coins);
         updateCoin();
+        if (pack is not null && coinText is not null)
+        {
+            CoinBurst.Fly(gameObject, pack.gameObject, coinText.gameObject);
+        }
     }
 }

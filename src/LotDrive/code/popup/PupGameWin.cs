@@ -61,10 +61,12 @@ public sealed class PupGameWin : ModalBase
         if (levelOfTheSet)
         {
             SDKManager.Instance?.LogLevelEvent("level_pass", level);
+            SettlePaidHint(level);
             StoreNextLevel(levels, level);
         }
 
-        CoinManager.Instance!.Credit(RewardCoins);
+        int balanceBefore = CoinManager.Instance!.getCoin();
+        CoinManager.Instance.Credit(RewardCoins);
         AdvanceFirstLockedScene();
         if (coinText is not null)
         {
@@ -73,6 +75,10 @@ public sealed class PupGameWin : ModalBase
 
         ShowResult(level, levelOfTheSet);
         SoundManager.Instance?.Play(SoundNames.LevelWon);
+
+        // The values above are settled; the motion only shows them arriving.
+        float shareBefore = unlockSceneId >= 0 ? Math.Max(0f, progItem?.fillAmount - SceneProgressPerWin / 100f ?? 0f) : progItem?.fillAmount ?? 0f;
+        (GetComponent<WinCelebration>() ?? gameObject.AddComponent<WinCelebration>()).Play(this, balanceBefore, shareBefore);
     }
 
     public override void Start() => nextLevelBtn?.onClick.AddListener(OnLevelNext);
@@ -108,7 +114,10 @@ public sealed class PupGameWin : ModalBase
 
         int taps = counter.Taps;
         int fewest = counter.FewestTaps;
-        EarnedStars = Stars.For(taps, fewest);
+
+        // Stars tell the player's own play: a level the bought replay won earns one.
+        bool byHint = AutoRun.Instance?.ReplayedThisBoard ?? false;
+        EarnedStars = byHint ? 1 : Stars.For(taps, fewest);
         if (keepRecord)
         {
             RecordManager.Instance?.Submit(level, taps, EarnedStars);
@@ -124,6 +133,16 @@ public sealed class PupGameWin : ModalBase
             movesText.text = fewest > 0
                 ? string.Format(CultureInfo.InvariantCulture, "{0} moves · fewest {1}", taps, fewest)
                 : string.Format(CultureInfo.InvariantCulture, "{0} moves", taps);
+        }
+    }
+
+    // A paid hint is good until its level is won.
+    private static void SettlePaidHint(int wonLevel)
+    {
+        var data = LocalMyData.Instance!;
+        if (data.paidHintLevel == wonLevel)
+        {
+            data.paidHintLevel = 0;
         }
     }
 

@@ -5,8 +5,9 @@ using LotDrive.Platform;
 namespace LotDrive.Game;
 
 /// <summary>
-/// The scene gallery: one backdrop picture at a time, a cover over a locked one that shrinks as its
-/// progress grows, and a button that makes an unlocked one the board's backdrop.
+/// The scene gallery: one backdrop picture at a time, a see-through dark cover over a locked one (its
+/// own picture shows dimmed) that shrinks as its progress grows, and a button that makes an unlocked
+/// one the board's backdrop; the one in use says so in a plain label instead.
 /// </summary>
 public sealed class PupSceneShow : ModalBase
 {
@@ -34,6 +35,9 @@ public sealed class PupSceneShow : ModalBase
     public List<string> sceneNames = new();
 
     public Text? nameText;
+
+    /// <summary>Says, as a plain label in place of the button, that the scene on show is the one in use.</summary>
+    public GameObject? inUseLabel;
 
     /// <summary>Says how far a locked scene has come; hidden for an unlocked one.</summary>
     public Text? progressText;
@@ -63,14 +67,16 @@ public sealed class PupSceneShow : ModalBase
         if (record.IsShown)
         {
             SetScale(mask, Vector3.Zero);
-            getBtn?.gameObject.SetActive(true);
             bool inUse = currChooseId == LocalMyData.Instance!.SceneId;
+            getBtn?.gameObject.SetActive(!inUse || inUseLabel is null);
+            inUseLabel?.SetActive(inUse);
             dui?.gameObject.SetActive(inUse);
             getText?.gameObject.SetActive(!inUse);
         }
         else
         {
             getBtn?.gameObject.SetActive(false);
+            inUseLabel?.SetActive(false);
             SetScale(mask, new Vector3(1f, 1f - record.Value / 100f, 1f));
         }
 

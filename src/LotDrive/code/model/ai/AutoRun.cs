@@ -19,6 +19,11 @@ public sealed class AutoRun : Singleton<AutoRun>
     private int runIndex;
     private List<int>? runStep;
     private DelayedCall? firstTap;
+    private object? replayedBoard;
+
+    /// <summary>Whether a replay has tapped a car of the board on show: a win there is the hint's, not the player's.</summary>
+    public bool ReplayedThisBoard => replayedBoard is not null && ReferenceEquals(replayedBoard, MapControl.Instance?.carItems);
+
     private MapControl? board;
 
     public override void Awake()
@@ -90,6 +95,7 @@ public sealed class AutoRun : Singleton<AutoRun>
         }
 
         runIndex++;
+        replayedBoard = cars;
         MapControl.Instance.ReplayTap(cars[carIndex]);
     }
 

@@ -17,6 +17,13 @@ public sealed class CarShppItem : Component
 
     public Button? carBtn;
 
+    /// <summary>Under the picture: "In use" for a skin the board drives, else its price.</summary>
+    public Text? stateText;
+
+    public Color32 inUseColor = new(46, 145, 72);
+
+    public Color32 priceColor = new(125, 135, 150);
+
     private CarShowListItem? carShowListItem;
 
     private Action<bool, int>? callBack;
@@ -36,9 +43,22 @@ public sealed class CarShppItem : Component
             return;
         }
 
+        ShowState(carShowListItem.IsShown, cars.carPriceList[artIndex]);
         btnSkin.sprite = carShowListItem.IsShown ? cars.carSkinList[artIndex] : cars.carNoSkinList[artIndex];
         btnSkin.SetNativeSize();
         btnSkin.transform.localScale = new Vector3(PictureScale, PictureScale, PictureScale);
+    }
+
+    // Every skin the player owns joins the cars on the board, so owned means in use.
+    private void ShowState(bool owned, int price)
+    {
+        if (stateText is null)
+        {
+            return;
+        }
+
+        stateText.text = owned ? "✓ In use" : string.Create(CultureInfo.InvariantCulture, $"{price} coins");
+        stateText.color = owned ? inUseColor : priceColor;
     }
 
     /// <summary>A tap: a locked skin offers itself for sale, an unlocked one withdraws the offer.</summary>

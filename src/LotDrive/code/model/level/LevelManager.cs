@@ -33,6 +33,15 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public int getLevel() => LocalMyData.Instance!.level;
 
+    /// <summary>
+    /// The level the board on show was built for. It stays that level after a win has stored the next
+    /// one, and after a replayed level's win, which goes on to the highest reached.
+    /// </summary>
+    public int BoardLevel { get; private set; }
+
+    /// <summary>Notes the level a board is being built for.</summary>
+    internal void BuildingBoardOf(int level) => BoardLevel = level;
+
     public void setLevel(int _level) => LocalMyData.Instance!.level = _level;
 
     /// <summary>The authored level that the current level plays (itself, until the maps run out).</summary>

@@ -13,8 +13,11 @@ public sealed class LevelSlot : Component
     /// <summary>The three star signs under the number.</summary>
     public List<Text> starLabels = new();
 
-    /// <summary>Shown over a level not reached yet.</summary>
+    /// <summary>Shown over a level not reached yet: a padlock over the level's number.</summary>
     public GameObject? lockMark;
+
+    /// <summary>The number under the padlock, so a locked tile still says which level it is.</summary>
+    public Text? lockNumberText;
 
     /// <summary>Shown behind the level being played.</summary>
     public GameObject? currentMark;
@@ -39,6 +42,11 @@ public sealed class LevelSlot : Component
         {
             numberText.text = level.ToString(CultureInfo.InvariantCulture);
             numberText.gameObject.SetActive(reached);
+        }
+
+        if (lockNumberText is not null)
+        {
+            lockNumberText.text = numberText?.text ?? level.ToString(CultureInfo.InvariantCulture);
         }
 
         if (button is not null)

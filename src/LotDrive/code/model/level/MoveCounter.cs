@@ -1,8 +1,9 @@
 namespace LotDrive.Game;
 
 /// <summary>
-/// The taps made on the board on show beside the fewest that win its level. Every tap counts, also one
-/// that moved nothing, and an undone tap no longer does: exactly the taps the undo history holds.
+/// The moves made on the board on show beside the fewest taps that win its level: every tap that moved a
+/// car, partly or all the way, and not one that moved nothing or was undone, exactly the moves the undo
+/// history can take back.
 /// </summary>
 public sealed class MoveCounter : Singleton<MoveCounter>
 {

@@ -43,6 +43,9 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>Shown while progress cannot be saved; hidden again once a write succeeds.</summary>
     public GameObject? saveNotice;
 
+    /// <summary>Shown while the sound is off (M), so silence is never a surprise.</summary>
+    public GameObject? muteMark;
+
     private int shownCoins = -1;
     private int shownTaps = -1;
     private int shownFewest = -1;
@@ -81,6 +84,11 @@ public sealed class IndexUI : Singleton<IndexUI>
         ShowCoins();
         ShowMoves();
         ShowSaveNotice();
+        if (muteMark is not null && LocalMyData.Instance is { } data && muteMark.activeSelf != data.soundMuted)
+        {
+            muteMark.SetActive(data.soundMuted);
+        }
+
         if (undoBtn is not null)
         {
             undoBtn.interactable = UndoHistory.Instance?.CanUndo ?? false;

@@ -5,6 +5,7 @@ public static class SoundNames
 {
     public const string CarStart = "car-start";
     public const string Bump = "bump";
+    public const string Star = "star";
     public const string CarOut = "car-out";
     public const string LevelWon = "level-won";
     public const string Button = "button";
