@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>At exit, prints one line of the run's figures (frames, fps, CPU per frame).</summary>
     public bool Stats { get; init; }
 
+    /// <summary>The --stats figures count the frames from this much game time on (the loading bar left out, say).</summary>
+    public double StatsFromSeconds { get; init; }
+
     /// <summary>Draws as fast as the machine allows instead of at the game's frame rate, for measuring.</summary>
     public bool Uncapped { get; init; }
 

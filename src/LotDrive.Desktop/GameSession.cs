@@ -14,6 +14,8 @@ public sealed class GameSession : IDisposable
     public const string LogFileName = DesktopLog.FileName;
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    private readonly double _statsFromSeconds;
+
     public GameSession(DesktopOptions options, IClock clock)
     {
         Engine = new Engine(new EngineOptions { DataDirectory = options.DataDirectory, Clock = clock });
@@ -32,6 +34,7 @@ public sealed class GameSession : IDisposable
         Content = StandardContent.Build();
         GameScene.Build(Engine, Content);
         Stats = options.Stats ? new RunStats() : null;
+        _statsFromSeconds = options.StatsFromSeconds;
         if (options.Autoplay is { } levels)
         {
             Autoplay = new AutoplayRun(Engine, levels, Host, Console.Out);
@@ -66,6 +69,10 @@ public sealed class GameSession : IDisposable
         Host?.Tick();
         Engine.RunFrame();
     }
+
+    /// <summary>Called once a frame is done (drawn, in a window), for the --stats figures.</summary>
+    public void FrameDone() =>
+        Stats?.FrameDone(counted: Engine.Time.time >= _statsFromSeconds, betweenLevels: Autoplay?.BetweenLevels ?? false);
 
     public void Dispose()
     {

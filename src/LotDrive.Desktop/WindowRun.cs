@@ -43,7 +43,7 @@ public static class WindowRun
                 return 1;
             }
 
-            session.Stats?.FrameDone();
+            session.FrameDone();
 
             if (last)
             {
