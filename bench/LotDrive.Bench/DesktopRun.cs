@@ -27,6 +27,17 @@ public static partial class DesktopRun
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>False, after saying so, when there is no display for the figure's window.</summary>
+    public static bool CanMeasure(string figure, TextWriter output)
+    {
+        if (!HasDisplay)
+        {
+            output.WriteLine($"{figure}: not measured (no display; run the benchmarks under xvfb-run)");
+        }
+
+        return HasDisplay;
+    }
+
     public static Figures Run(int level, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         string data = Directory.CreateTempSubdirectory("lotdrive-bench-").FullName;

@@ -15,9 +15,8 @@ public sealed class MemoryFigure : IFigure
 
     public void Run(BenchContext context, TextWriter output)
     {
-        if (!DesktopRun.HasDisplay)
+        if (!DesktopRun.CanMeasure(Name, output))
         {
-            output.WriteLine("memory: not measured (no display; run the benchmarks under xvfb-run)");
             return;
         }
 

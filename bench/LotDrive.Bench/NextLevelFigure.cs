@@ -14,9 +14,8 @@ public sealed class NextLevelFigure : IFigure
 
     public void Run(BenchContext context, TextWriter output)
     {
-        if (!DesktopRun.HasDisplay)
+        if (!DesktopRun.CanMeasure(Name, output))
         {
-            output.WriteLine("next-level: not measured (no display; run the benchmarks under xvfb-run)");
             return;
         }
 

@@ -12,9 +12,8 @@ public sealed class StartupFigure : IFigure
 
     public void Run(BenchContext context, TextWriter output)
     {
-        if (!DesktopRun.HasDisplay)
+        if (!DesktopRun.CanMeasure(Name, output))
         {
-            output.WriteLine("startup: not measured (no display; run the benchmarks under xvfb-run)");
             return;
         }
 

@@ -19,9 +19,8 @@ public sealed class WindowFigure : IFigure
 
     public void Run(BenchContext context, TextWriter output)
     {
-        if (!DesktopRun.HasDisplay)
+        if (!DesktopRun.CanMeasure(Name, output))
         {
-            output.WriteLine("window: not measured (no display; run the benchmarks under xvfb-run)");
             return;
         }
 
