@@ -94,6 +94,13 @@ public sealed class DesktopCommandLine
         Description = "Draw the whole world and the interface every frame, also when nothing changed: the most a frame costs (for measuring)",
     };
 
+    private readonly Option<int?> _compareRedraw = new("--compare-redraw")
+    {
+        Description = "Every N frames not drawn whole, draw the window whole as well and compare the two pictures pixel for pixel; a difference is an error line (for testing)",
+        HelpName = "N",
+        CustomParser = result => ParsePositive<int>(result, "a whole number of frames, at least 1"),
+    };
+
     private readonly RootCommand _root = new("LotDrive, a parking-lot puzzle.");
 
     public DesktopCommandLine()
@@ -113,6 +120,7 @@ public sealed class DesktopCommandLine
         _root.Options.Add(_statsFrom);
         _root.Options.Add(_uncapped);
         _root.Options.Add(_redraw);
+        _root.Options.Add(_compareRedraw);
         _root.Options.Add(_autoplay);
         _root.Validators.Add(CheckCombination);
     }
@@ -159,6 +167,7 @@ public sealed class DesktopCommandLine
         StatsFromSeconds = result.GetValue(_statsFrom) ?? 0,
         Uncapped = result.GetValue(_uncapped),
         Redraw = result.GetValue(_redraw),
+        CompareRedrawEvery = result.GetValue(_compareRedraw) ?? 0,
         Autoplay = result.GetValue(_autoplay),
     };
 

@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     /// <summary>Draws the whole world and the interface every frame even when nothing changed, to measure the most a frame costs.</summary>
     public bool Redraw { get; init; }
 
+    /// <summary>When above 0, every this many frames not drawn whole are drawn whole as well and the two compared pixel for pixel (for testing).</summary>
+    public int CompareRedrawEvery { get; init; }
+
     /// <summary>Levels to play with their stored answers; the run ends when the last is won or one is not.</summary>
     public LevelRange? Autoplay { get; init; }
 }

@@ -26,7 +26,7 @@ public static class WindowRun
         session.Engine.InputSource ??= new WindowInput(session.Host);
         using var audio = Audio.RaylibAudio.Open();
         session.Engine.Audio = audio;
-        using var renderer = new Rendering.Renderer(session.Engine, smoothEdges: !window.Multisampled, redrawEveryFrame: options.Redraw);
+        using var renderer = new Rendering.Renderer(session.Engine, smoothEdges: !window.Multisampled, redrawEveryFrame: options.Redraw, compareEvery: options.CompareRedrawEvery);
         var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card, renderer.BoldFont);
         return Loop(options, session, window, renderer, card, clock);
     }
@@ -38,7 +38,7 @@ public static class WindowRun
             window.Sync(session.Engine);
             session.Step();
             bool last = session.IsFinished;
-            if (!DrawFrame(renderer, card, clock, last ? options.Screenshot : null))
+            if (!DrawFrame(window, renderer, card, clock, last ? options.Screenshot : null))
             {
                 return 1;
             }
@@ -52,19 +52,26 @@ public static class WindowRun
         }
 
         // Closed by the player: the picture is of the window as it was left.
-        bool saved = options.Screenshot is null || DrawFrame(renderer, card, clock, options.Screenshot);
+        bool saved = options.Screenshot is null || DrawFrame(window, renderer, card, clock, options.Screenshot);
         int exitCode = session.ExitCode();
         return saved ? exitCode : 1;
     }
 
-    private static bool DrawFrame(IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot)
+    private static bool DrawFrame(GameWindow window, IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot)
     {
         Raylib.BeginDrawing();
         // The renderer covers every pixel (the sky, or its kept picture), so clearing first would only cost.
-        renderer.Draw();
+        // A card is drawn over the frame, and a picture read from it, so those frames are always shown.
+        bool mustShow = screenshot is not null || (card?.Changes ?? false) || window.RefreshDue;
+        if (!renderer.Draw(mustShow))
+        {
+            window.ShowNothing();
+            return true;
+        }
+
         card?.Draw(clock.Now);
         bool saved = screenshot is null || Screenshot.Save(screenshot);
-        Raylib.EndDrawing();
+        window.Show();
         return saved;
     }
 }

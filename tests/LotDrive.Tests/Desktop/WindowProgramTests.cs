@@ -92,6 +92,21 @@ public sealed class WindowProgramTests : IDisposable
         Assert.EndsWith(", 0 B allocated per frame", output.Trim());
     }
 
+    [Fact]
+    public void Over_an_autoplay_every_frame_drawn_in_part_is_pixel_for_pixel_the_frame_drawn_whole()
+    {
+        DesktopProcess.RequireDisplay();
+        File.WriteAllText(Path.Combine(_data, "prefs.json"), "{\"levellevel\": 30}");
+
+        var (exitCode, _, error) = DesktopProcess.Run("--time-scale", "4", "--autoplay", "30-31", "--compare-redraw", "10", "--data-dir", _data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        Assert.DoesNotContain("error", error);
+        var report = System.Text.RegularExpressions.Regex.Match(error, @"Redraw check: (\d+) frames drawn in part compared with whole redraws, 0 differing");
+        Assert.True(report.Success, error);
+        Assert.True(int.Parse(report.Groups[1].Value) >= 20, report.Value);
+    }
+
     public void Dispose() => TempFolder.Delete(_data);
 
     // Shares of the picture's middle band (below the level panel, above the buttons) that are grey asphalt
