@@ -25,6 +25,13 @@ public sealed class Renderer : IFrameRenderer
     private readonly bool _redrawEveryFrame;
     private readonly RedrawCheck? _check;
 
+    /// <summary>
+    /// How long one frame may spend building, and uploading, a changed world while the kept picture
+    /// stands in for it: a new board's batches then take a few frames, each within the frame's budget,
+    /// and the board shows once they are all done.
+    /// </summary>
+    private static readonly TimeSpan BuildBudget = TimeSpan.FromMilliseconds(4);
+
     /// <param name="smoothEdges">Smooth the world's edges after drawing it, for a window without multisampling.</param>
     /// <param name="redrawEveryFrame">Draw the whole world and the interface every frame, also when nothing changed (for measuring).</param>
     /// <param name="compareEvery">When above 0, every this many frames not drawn whole are also drawn whole and compared (for testing).</param>
@@ -45,8 +52,11 @@ public sealed class Renderer : IFrameRenderer
 
     public bool Draw(bool mustShow)
     {
-        _batcher.Refresh(_engine.Scene.RootObjects);
-        _uploaded.Sync(_batcher);
+        int width = Raylib_cs.Raylib.GetScreenWidth();
+        int height = Raylib_cs.Raylib.GetScreenHeight();
+        var budget = CanWaitForWorld(width, height) ? BuildBudget : (TimeSpan?)null;
+        _batcher.Refresh(_engine.Scene.RootObjects, budget);
+        _uploaded.Sync(_batcher, budget);
         // First, so pictures the interface shows for the first time are made before any drawing starts.
         bool interfaceSame = _interfacePass.Record(_engine.Scene, _engine.Screen);
         if (_smoothing is null)
@@ -57,22 +67,27 @@ public sealed class Renderer : IFrameRenderer
             return true;
         }
 
-        return DrawKept(_smoothing, interfaceSame, mustShow);
+        return DrawKept(_smoothing, interfaceSame, mustShow, width, height);
     }
+
+    /// <summary>Whether a kept picture of the world, of the window's size, can be shown while the world is still being built.</summary>
+    private bool CanWaitForWorld(int width, int height) =>
+        _smoothing is { } smoothing && smoothing.Holds(width, height) && _kept.Holds(width, height) && !_redrawEveryFrame;
 
     /// <summary>
     /// Draws and smooths the part of the world that changed, and the interface over it into the kept
     /// frame: over the world's new pixels alone when the interface draws as before, over the whole window
-    /// when it changed. Shows the kept frame when anything changed or it must be shown.
+    /// when it changed. Shows the kept frame when anything changed or it must be shown. A world still
+    /// being built is not drawn: its last picture is shown until it is whole.
     /// </summary>
-    private bool DrawKept(EdgeSmoothing smoothing, bool interfaceSame, bool mustShow)
+    private bool DrawKept(EdgeSmoothing smoothing, bool interfaceSame, bool mustShow, int width, int height)
     {
-        int width = Raylib_cs.Raylib.GetScreenWidth();
-        int height = Raylib_cs.Raylib.GetScreenHeight();
         var whole = PixelRegion.Whole(width, height);
-        var blobs = _scenePass.PlaceShadows(_batcher);
-        var region = _lastWorld.Changes(_batcher, blobs, width, height);
-        if (_redrawEveryFrame || !smoothing.Holds(width, height) || !_kept.Holds(width, height))
+        bool worldPending = _batcher.Pending || _uploaded.Pending;
+        // While the world is still being built the kept picture stands in for it, and the changes
+        // are found against it once the world is whole.
+        var region = worldPending ? PixelRegion.Empty : _lastWorld.Changes(_batcher, _scenePass.PlaceShadows(_batcher), width, height);
+        if (!CanWaitForWorld(width, height))
         {
             region = whole;
         }
@@ -86,7 +101,7 @@ public sealed class Renderer : IFrameRenderer
             DrawInterface(smoothing, interfaceSame ? region : whole, width, height);
         }
 
-        if (_check is not null && !drawnWhole && _check.IsDue())
+        if (_check is not null && !drawnWhole && !worldPending && _check.IsDue())
         {
             Compare(_check, smoothing, width, height);
         }
