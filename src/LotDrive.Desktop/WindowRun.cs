@@ -15,8 +15,11 @@ public static class WindowRun
     public static int Run(DesktopOptions options)
     {
         var clock = new SystemClock();
-        using var session = new GameSession(options, clock);
+        // The game scene is built while the window opens: both take a good share of the start-up, and
+        // the scene needs no window. The window stays on this thread, as the windowing system wants.
+        var building = Task.Run(() => new GameSession(options, clock));
         using var window = GameWindow.Open(options.Size, options.Uncapped);
+        using var session = building.GetAwaiter().GetResult();
         if (window is null)
         {
             return NoDisplayExitCode;
