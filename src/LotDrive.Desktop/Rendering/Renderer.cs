@@ -32,6 +32,11 @@ public sealed class Renderer : IFrameRenderer
     /// </summary>
     private static readonly TimeSpan BuildBudget = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>Frames the world may wait for its build; then a frame builds all that is left, so a world that keeps changing is never held back for long.</summary>
+    private const int MostFramesWaiting = 8;
+
+    private int _framesWaiting;
+
     /// <param name="smoothEdges">Smooth the world's edges after drawing it, for a window without multisampling.</param>
     /// <param name="redrawEveryFrame">Draw the whole world and the interface every frame, also when nothing changed (for measuring).</param>
     /// <param name="compareEvery">When above 0, every this many frames not drawn whole are also drawn whole and compared (for testing).</param>
@@ -54,9 +59,10 @@ public sealed class Renderer : IFrameRenderer
     {
         int width = Raylib_cs.Raylib.GetScreenWidth();
         int height = Raylib_cs.Raylib.GetScreenHeight();
-        var budget = CanWaitForWorld(width, height) ? BuildBudget : (TimeSpan?)null;
+        var budget = CanWaitForWorld(width, height) && _framesWaiting < MostFramesWaiting ? BuildBudget : (TimeSpan?)null;
         _batcher.Refresh(_engine.Scene.RootObjects, budget);
         _uploaded.Sync(_batcher, budget);
+        _framesWaiting = _batcher.Pending || _uploaded.Pending ? _framesWaiting + 1 : 0;
         // First, so pictures the interface shows for the first time are made before any drawing starts.
         bool interfaceSame = _interfacePass.Record(_engine.Scene, _engine.Screen);
         if (_smoothing is null)
@@ -94,7 +100,7 @@ public sealed class Renderer : IFrameRenderer
 
         bool drawnWhole = region == whole;
         bool changed = !region.IsEmpty || !interfaceSame;
-        region = DrawWorld(smoothing, region);
+        region = DrawWorld(smoothing, region, width, height);
         if (changed)
         {
             // An interface that drew what it drew before is drawn again only over the world's new pixels.
@@ -115,14 +121,14 @@ public sealed class Renderer : IFrameRenderer
     }
 
     /// <summary>Draws and smooths the world within a region; gives the region of the picture smoothed again.</summary>
-    private PixelRegion DrawWorld(EdgeSmoothing smoothing, PixelRegion region)
+    private PixelRegion DrawWorld(EdgeSmoothing smoothing, PixelRegion region, int width, int height)
     {
         if (region.IsEmpty)
         {
             return region;
         }
 
-        smoothing.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), region);
+        smoothing.Begin(width, height, region);
         _scenePass.Draw(_batcher, _uploaded, _shader);
         return smoothing.End(region);
     }
@@ -139,7 +145,7 @@ public sealed class Renderer : IFrameRenderer
     {
         var partly = RedrawCheck.Read(_kept.Picture);
         var whole = PixelRegion.Whole(width, height);
-        DrawWorld(smoothing, whole);
+        DrawWorld(smoothing, whole, width, height);
         DrawInterface(smoothing, whole, width, height);
         check.Compare(partly, RedrawCheck.Read(_kept.Picture), _engine.Time.frameCount);
     }
