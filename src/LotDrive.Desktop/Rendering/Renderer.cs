@@ -20,7 +20,7 @@ public sealed class Renderer : IFrameRenderer
     private readonly PictureBaker _pictures;
     private readonly InterfacePass _interfacePass;
     private readonly EdgeSmoothing? _smoothing;
-    private readonly WorldFrame _lastWorld = new();
+    private readonly WorldChanges _worldChanges = new();
     private readonly KeptFrame _kept = new();
     private readonly bool _redrawEveryFrame;
     private readonly RedrawCheck? _check;
@@ -92,7 +92,7 @@ public sealed class Renderer : IFrameRenderer
         bool worldPending = _batcher.Pending || _uploaded.Pending;
         // While the world is still being built the kept picture stands in for it, and the changes
         // are found against it once the world is whole.
-        var region = worldPending ? PixelRegion.Empty : _lastWorld.Changes(_batcher, _scenePass.PlaceShadows(_batcher), width, height);
+        var region = worldPending ? PixelRegion.Empty : _worldChanges.Changes(_batcher, _scenePass.PlaceShadows(_batcher), width, height);
         if (!CanWaitForWorld(width, height))
         {
             region = whole;
