@@ -16,6 +16,7 @@ public static class Program
         new ValidateFigure(),
         new FrameFigure(),
         new WindowFigure(),
+        new NextLevelFigure(),
         new StartupFigure(),
         new MemoryFigure(),
     ];

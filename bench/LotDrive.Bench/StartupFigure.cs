@@ -1,7 +1,7 @@
 namespace LotDrive.Bench;
 
 /// <summary>
-/// Start-up to the first frame drawn in the window: warm (the game's files in the page cache) and cold
+/// Start-up to the first frame drawn in the window on the largest level: warm (the game's files in the page cache) and cold
 /// (the page cache dropped before each run, which needs root; otherwise not measured).
 /// </summary>
 public sealed class StartupFigure : IFigure
@@ -12,28 +12,28 @@ public sealed class StartupFigure : IFigure
 
     public void Run(BenchContext context, TextWriter output)
     {
-        if (!DesktopRun.HasDisplay)
+        if (!DesktopRun.CanMeasure(Name, output))
         {
-            output.WriteLine("startup: not measured (no display; run the benchmarks under xvfb-run)");
             return;
         }
 
         var none = new Dictionary<string, string?>();
-        DesktopRun.Run(1, none, "--no-host", "--frames", "2");
-        double warm = Median.Of(Enumerable.Range(0, Runs).Select(_ => DesktopRun.Run(1, none, "--no-host", "--frames", "2").FirstFrameSeconds));
-        output.WriteLine($"start-up to the first frame, warm: {warm:0.00} s median (target under 1 s)");
+        int level = context.Largest.Level;
+        DesktopRun.Run(level, none, "--no-host", "--frames", "2");
+        double warm = Median.Of(Enumerable.Range(0, Runs).Select(_ => DesktopRun.Run(level, none, "--no-host", "--frames", "2").FirstFrameSeconds));
+        output.WriteLine($"start-up to the first frame of level {level}, warm: {warm:0.00} s median (target under 1 s)");
         if (!CanDropPageCache())
         {
-            output.WriteLine("start-up to the first frame, cold: not measured (dropping the page cache needs root)");
+            output.WriteLine($"start-up to the first frame of level {level}, cold: not measured (dropping the page cache needs root)");
             return;
         }
 
         double cold = Median.Of(Enumerable.Range(0, Runs).Select(_ =>
         {
             DropPageCache();
-            return DesktopRun.Run(1, none, "--no-host", "--frames", "2").FirstFrameSeconds;
+            return DesktopRun.Run(level, none, "--no-host", "--frames", "2").FirstFrameSeconds;
         }));
-        output.WriteLine($"start-up to the first frame, page cache dropped: {cold:0.00} s median (target under 1 s)");
+        output.WriteLine($"start-up to the first frame of level {level}, page cache dropped: {cold:0.00} s median (target under 1 s)");
     }
 
     private static bool CanDropPageCache() => Environment.UserName == "root" && File.Exists("/proc/sys/vm/drop_caches");

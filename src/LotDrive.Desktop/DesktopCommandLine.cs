@@ -91,7 +91,14 @@ public sealed class DesktopCommandLine
 
     private readonly Option<bool> _stats = new("--stats")
     {
-        Description = "At exit, print one line of figures: frames, wall time, fps (median and 1 % low), CPU per frame, time to the first frame, bytes allocated per frame",
+        Description = "At exit, print one line of figures: frames, wall time, frames shown per second (with the 1 % low and the slowest frame), CPU per frame, time to the first frame, bytes allocated per frame and, in an autoplay, the slowest frame between levels",
+    };
+
+    private readonly Option<double?> _statsFrom = new("--stats-from")
+    {
+        Description = "Count the --stats figures from this many seconds of game time on, e.g. once the loading bar is gone (for measuring)",
+        HelpName = "S",
+        CustomParser = result => ParsePositive<double>(result, "a number of seconds greater than 0"),
     };
 
     private readonly Option<bool> _uncapped = new("--uncapped")
@@ -102,6 +109,13 @@ public sealed class DesktopCommandLine
     private readonly Option<bool> _redraw = new("--redraw")
     {
         Description = "Draw the whole world and the interface every frame, also when nothing changed: the most a frame costs (for measuring)",
+    };
+
+    private readonly Option<int?> _compareRedraw = new("--compare-redraw")
+    {
+        Description = "Every N frames not drawn whole, draw the window whole as well and compare the two pictures pixel for pixel; a difference is an error line (for testing)",
+        HelpName = "N",
+        CustomParser = result => ParsePositive<int>(result, "a whole number of frames, at least 1"),
     };
 
     private readonly RootCommand _root = new("LotDrive, a parking-lot puzzle.");
@@ -120,8 +134,10 @@ public sealed class DesktopCommandLine
         _root.Options.Add(_screenshot);
         _root.Options.Add(_timeScale);
         _root.Options.Add(_stats);
+        _root.Options.Add(_statsFrom);
         _root.Options.Add(_uncapped);
         _root.Options.Add(_redraw);
+        _root.Options.Add(_compareRedraw);
         _root.Options.Add(_autoplay);
         _root.Options.Add(_board);
         _root.Validators.Add(CheckCombination);
@@ -191,8 +207,10 @@ public sealed class DesktopCommandLine
         Screenshot = result.GetValue(_screenshot),
         TimeScale = result.GetValue(_timeScale),
         Stats = result.GetValue(_stats),
+        StatsFromSeconds = result.GetValue(_statsFrom) ?? 0,
         Uncapped = result.GetValue(_uncapped),
         Redraw = result.GetValue(_redraw),
+        CompareRedrawEvery = result.GetValue(_compareRedraw) ?? 0,
         Autoplay = result.GetValue(_autoplay),
         Board = result.GetValue(_board),
     };

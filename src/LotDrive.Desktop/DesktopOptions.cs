@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>At exit, prints one line of the run's figures (frames, fps, CPU per frame).</summary>
     public bool Stats { get; init; }
 
+    /// <summary>The --stats figures count the frames from this much game time on (the loading bar left out, say).</summary>
+    public double StatsFromSeconds { get; init; }
+
     /// <summary>Draws as fast as the machine allows instead of at the game's frame rate, for measuring.</summary>
     public bool Uncapped { get; init; }
 
@@ -36,6 +39,9 @@ public sealed record DesktopOptions
 
     /// <summary>A board code to start with instead of the player's level.</summary>
     public string? Board { get; init; }
+
+    /// <summary>When above 0, every this many frames not drawn whole are drawn whole as well and the two compared pixel for pixel (for testing).</summary>
+    public int CompareRedrawEvery { get; init; }
 
     /// <summary>Levels to play with their stored answers; the run ends when the last is won or one is not.</summary>
     public LevelRange? Autoplay { get; init; }

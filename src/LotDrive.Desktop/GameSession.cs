@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
     public const string AnalyticsFileName = "analytics.jsonl";
 
     private readonly AnalyticsLog? _analytics;
+    private readonly double _statsFromSeconds;
 
     public GameSession(DesktopOptions options, IClock clock)
     {
@@ -40,6 +41,7 @@ public sealed class GameSession : IDisposable
         }
 
         Stats = options.Stats ? new RunStats() : null;
+        _statsFromSeconds = options.StatsFromSeconds;
         if (options.Autoplay is { } levels)
         {
             Autoplay = new AutoplayRun(Engine, levels, Host, Console.Out);
@@ -74,6 +76,10 @@ public sealed class GameSession : IDisposable
         Host?.Tick();
         Engine.RunFrame();
     }
+
+    /// <summary>Called once a frame is done (drawn, in a window), for the --stats figures.</summary>
+    public void FrameDone() =>
+        Stats?.FrameDone(counted: Engine.Time.time >= _statsFromSeconds, betweenLevels: Autoplay?.BetweenLevels ?? false);
 
     public void Dispose()
     {

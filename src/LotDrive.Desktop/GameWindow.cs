@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LotDrive.Platform;
 using Raylib_cs;
 
@@ -16,6 +17,14 @@ public sealed class GameWindow : IDisposable
     private int _appliedFrameRate = -1;
 
     private readonly bool _uncapped;
+    private long _lastFrameEnd = Stopwatch.GetTimestamp();
+    private long _lastShown;
+
+    /// <summary>
+    /// How long the window may go without being shown again while nothing changes: a window that was
+    /// covered and uncovered gets its picture back within this time even where nobody redraws it.
+    /// </summary>
+    private static readonly TimeSpan RefreshEvery = TimeSpan.FromSeconds(0.5);
 
     private GameWindow(bool uncapped) => _uncapped = uncapped;
 
@@ -85,6 +94,36 @@ public sealed class GameWindow : IDisposable
             _appliedFrameRate = engine.Time.targetFrameRate;
             Raylib.SetTargetFPS(_uncapped ? 0 : _appliedFrameRate);
         }
+    }
+
+    /// <summary>Whether the frame should be shown even when nothing in it changed.</summary>
+    public bool RefreshDue => Stopwatch.GetElapsedTime(_lastShown) >= RefreshEvery;
+
+    /// <summary>Ends a frame drawn since BeginDrawing and shows it (raylib keeps to the frame rate).</summary>
+    public void Show()
+    {
+        Raylib.EndDrawing();
+        _lastFrameEnd = _lastShown = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Ends a frame that drew nothing new, without showing it: the window keeps its picture, so nothing
+    /// is copied to it. Input is read and the frame's time waited out as showing it would.
+    /// </summary>
+    public void ShowNothing()
+    {
+        Raylib.PollInputEvents();
+        int frameRate = _uncapped ? 0 : _appliedFrameRate;
+        if (frameRate > 0)
+        {
+            var left = TimeSpan.FromSeconds(1.0 / frameRate) - Stopwatch.GetElapsedTime(_lastFrameEnd);
+            if (left > TimeSpan.Zero)
+            {
+                Thread.Sleep(left);
+            }
+        }
+
+        _lastFrameEnd = Stopwatch.GetTimestamp();
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -15,7 +15,7 @@ public static class HeadlessRun
         {
             clock.Advance(FrameSeconds);
             session.Step();
-            session.Stats?.FrameDone();
+            session.FrameDone();
         }
 
         return session.ExitCode();

@@ -1,10 +1,15 @@
 namespace LotDrive.Desktop;
 
 /// <summary>
-/// Draws one frame of the game between BeginDrawing and EndDrawing, covering the whole window (the window
-/// is not cleared before it); made once the window is open.
+/// Draws one frame of the game after BeginDrawing, covering the whole window (the window is not cleared
+/// before it); made once the window is open.
 /// </summary>
 public interface IFrameRenderer : IDisposable
 {
-    void Draw();
+    /// <summary>
+    /// Draws the frame; false when it drew nothing because the window would show what it shows already,
+    /// in which case the frame need not be shown.
+    /// </summary>
+    /// <param name="mustShow">The frame is shown whatever changed (something else draws over it, or it is read back).</param>
+    bool Draw(bool mustShow);
 }

@@ -4,25 +4,33 @@ using System.Globalization;
 namespace LotDrive.Desktop;
 
 /// <summary>
-/// The figures of a run for --stats: frames, wall time, frames per second (median and 1 % low) and
-/// process CPU time per frame, how long after the process started the first frame was done, and the
-/// median of the managed bytes the game's thread allocated per frame. One line, such as "stats: 1200
-/// frames in 10.0 s, 119.8 fps (1 % low 97.0 fps), 14.2 ms CPU per frame, first frame 0.84 s after
-/// start, 0 B allocated per frame".
+/// The figures of a run for --stats, counted from the end of its first frame, or of a later one chosen
+/// with --stats-from (the start-up's work is its own figure): frames shown per second of wall time, the 1 % low and the slowest frame, process CPU
+/// time per frame, how long after the process started the first frame was done, the median of the
+/// managed bytes the game's thread allocated per frame and, in an autoplay, the slowest frame from a
+/// level won to the next level's first tap. One line, such as "stats: 1200 frames in 10.0 s, 119.8 fps
+/// (1 % low 97.0 fps, slowest 14.2 ms), 3.1 ms CPU per frame, first frame 0.84 s after start, 0 B
+/// allocated per frame, slowest frame between levels 21.0 ms".
 /// </summary>
 public sealed class RunStats
 {
-    private readonly List<double> _frameSeconds = new(1 << 14);
+    private readonly FrameTimes _frames = new();
     private readonly List<long> _frameBytes = new(1 << 14);
-    private long _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     private readonly long _started = Stopwatch.GetTimestamp();
+    private long _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     private long _lastFrame;
+    private TimeSpan _cpuAtFirstCounted;
+    private bool _counting;
     private double _firstFrameAfterStart = double.NaN;
+    private double _slowestBetweenLevels;
+    private bool _levelsChanged;
 
     public int Frames { get; private set; }
 
     /// <summary>Called once a frame is done (drawn, in a window).</summary>
-    public void FrameDone()
+    /// <param name="counted">The frame counts in the figures; the first counted one only starts them.</param>
+    /// <param name="betweenLevels">The frame falls between a level won and the next level's first tap.</param>
+    public void FrameDone(bool counted = true, bool betweenLevels = false)
     {
         long now = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -30,10 +38,22 @@ public sealed class RunStats
         {
             _firstFrameAfterStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         }
-        else
+
+        if (counted && !_counting)
         {
-            _frameSeconds.Add(Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds);
+            _counting = true;
+            _cpuAtFirstCounted = Process.GetCurrentProcess().TotalProcessorTime;
+        }
+        else if (counted)
+        {
+            double seconds = Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds;
+            _frames.Add(seconds);
             _frameBytes.Add(bytes - _lastBytes);
+            if (betweenLevels)
+            {
+                _levelsChanged = true;
+                _slowestBetweenLevels = Math.Max(_slowestBetweenLevels, seconds);
+            }
         }
 
         _lastFrame = now;
@@ -44,18 +64,11 @@ public sealed class RunStats
     public string Line()
     {
         double wall = Stopwatch.GetElapsedTime(_started).TotalSeconds;
-        double cpuMs = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds / Math.Max(1, Frames);
-        var sorted = _frameSeconds.OrderBy(seconds => seconds).ToList();
-        double median = Percentile(sorted, 0.5);
-        double slow = Percentile(sorted, 0.99);
-        var bytes = _frameBytes.Order().ToList();
-        long medianBytes = bytes.Count == 0 ? 0 : bytes[bytes.Count / 2];
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtFirstCounted).TotalMilliseconds / Math.Max(1, _frames.Count);
+        _frameBytes.Sort();
+        long medianBytes = _frameBytes.Count == 0 ? 0 : _frameBytes[_frameBytes.Count / 2];
+        string betweenLevels = _levelsChanged ? string.Create(CultureInfo.InvariantCulture, $", slowest frame between levels {_slowestBetweenLevels * 1000:0.0} ms") : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: {Frames} frames in {wall:0.0} s, {PerSecond(median):0.0} fps (1 % low {PerSecond(slow):0.0} fps), {cpuMs:0.0} ms CPU per frame, first frame {_firstFrameAfterStart:0.00} s after start, {medianBytes} B allocated per frame");
+            $"stats: {Frames} frames in {wall:0.0} s, {_frames.PerSecond:0.0} fps (1 % low {_frames.OnePercentLow():0.0} fps, slowest {_frames.Slowest * 1000:0.0} ms), {cpuMs:0.0} ms CPU per frame, first frame {_firstFrameAfterStart:0.00} s after start, {medianBytes} B allocated per frame{betweenLevels}");
     }
-
-    private static double Percentile(List<double> sorted, double share) =>
-        sorted.Count == 0 ? double.NaN : sorted[Math.Min(sorted.Count - 1, (int)(share * sorted.Count))];
-
-    private static double PerSecond(double seconds) => seconds > 0 ? 1 / seconds : double.NaN;
 }

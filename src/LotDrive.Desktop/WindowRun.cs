@@ -15,8 +15,11 @@ public static class WindowRun
     public static int Run(DesktopOptions options)
     {
         var clock = new SystemClock();
-        using var session = new GameSession(options, clock);
+        // The game scene is built while the window opens: both take a good share of the start-up, and
+        // the scene needs no window. The window stays on this thread, as the windowing system wants.
+        var building = Task.Run(() => new GameSession(options, clock));
         using var window = GameWindow.Open(options.Size, options.Uncapped, out bool sizeRefused);
+        using var session = building.GetAwaiter().GetResult();
         if (window is null)
         {
             return sizeRefused ? DesktopCommandLine.UsageExitCode : NoDisplayExitCode;
@@ -27,7 +30,7 @@ public static class WindowRun
         using var audio = Audio.RaylibAudio.Open();
         session.Engine.Audio = audio;
         session.Engine.Clipboard = new RaylibClipboard();
-        using var renderer = new Rendering.Renderer(session.Engine, smoothEdges: !window.Multisampled, redrawEveryFrame: options.Redraw);
+        using var renderer = new Rendering.Renderer(session.Engine, smoothEdges: !window.Multisampled, redrawEveryFrame: options.Redraw, compareEvery: options.CompareRedrawEvery);
         var card = session.Host is null ? null : new AdvertisementCardDrawing(session.Host.Card, renderer.BoldFont);
         return Loop(options, session, window, renderer, card, clock);
     }
@@ -39,12 +42,12 @@ public static class WindowRun
             window.Sync(session.Engine);
             session.Step();
             bool last = session.IsFinished;
-            if (!DrawFrame(renderer, card, clock, last ? options.Screenshot : null))
+            if (!DrawFrame(window, renderer, card, clock, last ? options.Screenshot : null))
             {
                 return 1;
             }
 
-            session.Stats?.FrameDone();
+            session.FrameDone();
 
             if (last)
             {
@@ -53,19 +56,26 @@ public static class WindowRun
         }
 
         // Closed by the player: the picture is of the window as it was left.
-        bool saved = options.Screenshot is null || DrawFrame(renderer, card, clock, options.Screenshot);
+        bool saved = options.Screenshot is null || DrawFrame(window, renderer, card, clock, options.Screenshot);
         int exitCode = session.ExitCode();
         return saved ? exitCode : 1;
     }
 
-    private static bool DrawFrame(IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot)
+    private static bool DrawFrame(GameWindow window, IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot)
     {
         Raylib.BeginDrawing();
         // The renderer covers every pixel (the sky, or its kept picture), so clearing first would only cost.
-        renderer.Draw();
+        // A card is drawn over the frame, and a picture read from it, so those frames are always shown.
+        bool mustShow = screenshot is not null || (card?.Changes ?? false) || window.RefreshDue;
+        if (!renderer.Draw(mustShow))
+        {
+            window.ShowNothing();
+            return true;
+        }
+
         card?.Draw(clock.Now);
         bool saved = screenshot is null || Screenshot.Save(screenshot);
-        Raylib.EndDrawing();
+        window.Show();
         return saved;
     }
 }

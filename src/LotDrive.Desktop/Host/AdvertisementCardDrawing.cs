@@ -37,8 +37,14 @@ public sealed class AdvertisementCardDrawing
         _font = font;
     }
 
+    private bool _shownLastFrame;
+
+    /// <summary>Whether the window must be shown this frame for the card: it shows, or showed in the frame before.</summary>
+    public bool Changes => _card.IsShowing || _shownLastFrame;
+
     public void Draw(double now)
     {
+        _shownLastFrame = _card.IsShowing;
         if (_card.Showing is not { } kind)
         {
             return;

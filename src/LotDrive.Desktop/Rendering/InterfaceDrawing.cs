@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
-/// The interface's draw calls in window pixels, each made or, while <see cref="Recording"/>, only
-/// written down with its numbers in a <see cref="DrawRecord"/>: rounded shapes, pictures, soft drop
-/// shadows, lines of text, focus rings and turns. What is drawn and where is the interface pass's.
+/// The interface's draw calls in window pixels, as a <see cref="DisplayList"/> replays them: rounded
+/// shapes, pictures, soft drop shadows, lines of text, focus rings and turns. What is drawn and where is
+/// the interface pass's.
 /// </summary>
 internal sealed class InterfaceDrawing : IDisposable
 {
@@ -21,92 +21,28 @@ internal sealed class InterfaceDrawing : IDisposable
     private const float ShadowTextureBlur = 12f;
     private const float ShadowTextureRadius = 14f;
 
-    // What each kind of call writes first in a record.
-    private const int TurnCall = 1;
-    private const int EndTurnCall = 2;
-    private const int RingCall = 3;
-    private const int PictureCall = 4;
-    private const int RoundedCall = 5;
-    private const int ShadowCall = 6;
-    private const int LineCall = 7;
-
     private readonly Texture2D _panelShadow = Textures.FromPixels(SoftShapes.PanelShadow(ShadowTextureSize, ShadowTextureRadius, ShadowTextureBlur), ShadowTextureSize, ShadowTextureSize);
-
-    public DrawRecord Record { get; } = new();
-
-    /// <summary>While true, calls are written down and nothing is drawn.</summary>
-    public bool Recording { get; set; }
 
     /// <summary>Turns what follows about a point until <see cref="EndTurn"/>; positive degrees turn counter-clockwise.</summary>
     public void Turn(float x, float y, float degrees)
     {
-        if (Recording)
-        {
-            Record.Add(TurnCall);
-            Record.Add(x);
-            Record.Add(y);
-            Record.Add(degrees);
-            return;
-        }
-
         Rlgl.PushMatrix();
         Rlgl.Translatef(x, y, 0f);
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
         Rlgl.Translatef(-x, -y, 0f);
     }
 
-    public void EndTurn()
-    {
-        if (Recording)
-        {
-            Record.Add(EndTurnCall);
-            return;
-        }
+    public void EndTurn() => Rlgl.PopMatrix();
 
-        Rlgl.PopMatrix();
-    }
-
-    public void Ring(Rectangle ring, float roundness, float width)
-    {
-        if (Recording)
-        {
-            Record.Add(RingCall);
-            Record.Add(ring);
-            Record.Add(roundness);
-            Record.Add(width);
-            return;
-        }
-
+    public void Ring(Rectangle ring, float roundness, float width) =>
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 0, width, FocusRingColor);
-    }
 
-    public void Picture(Texture2D texture, Rectangle source, Rectangle pixels, Color color)
-    {
-        if (Recording)
-        {
-            Record.Add(PictureCall);
-            Record.Add((int)texture.Id);
-            Record.Add(source);
-            Record.Add(pixels);
-            Record.Add(color);
-            return;
-        }
-
+    public void Picture(Texture2D texture, Rectangle source, Rectangle pixels, Color color) =>
         Raylib.DrawTexturePro(texture, source, pixels, Vector2.Zero, 0f, color);
-    }
 
     /// <summary>A filled rectangle with corners of the given radius in pixels.</summary>
     public void Rounded(Rectangle pixels, float radius, Color color)
     {
-        if (Recording)
-        {
-            Record.Add(RoundedCall);
-            Record.Add(pixels);
-            Record.Add(radius);
-            Record.Add(color);
-            return;
-        }
-
         float shortSide = MathF.Min(pixels.Width, pixels.Height);
         if (radius < 0.5f || shortSide < 1f)
         {
@@ -126,16 +62,6 @@ internal sealed class InterfaceDrawing : IDisposable
         float factor = ShadowBlur * scale / ShadowTextureBlur;
         if (factor <= 0f)
         {
-            return;
-        }
-
-        if (Recording)
-        {
-            Record.Add(ShadowCall);
-            Record.Add(panel);
-            Record.Add((int)alpha);
-            Record.Add(factor);
-            Record.Add(scale);
             return;
         }
 
@@ -159,26 +85,8 @@ internal sealed class InterfaceDrawing : IDisposable
     }
 
     /// <summary>One line of text from its top-left corner.</summary>
-    public void Line(UiFont font, bool bold, ReadOnlySpan<int> text, Vector2 position, float size, Color color)
-    {
-        if (!Recording)
-        {
-            font.DrawLine(text, position, size, color);
-            return;
-        }
-
-        Record.Add(LineCall);
-        Record.Add(bold ? 1 : 0);
-        Record.Add(position.X);
-        Record.Add(position.Y);
-        Record.Add(size);
-        Record.Add(color);
-        Record.Add(text.Length);
-        foreach (int codepoint in text)
-        {
-            Record.Add(codepoint);
-        }
-    }
+    public void Line(UiFont font, ReadOnlySpan<int> text, Vector2 position, float size, Color color) =>
+        font.DrawLine(text, position, size, color);
 
     public void Dispose() => Raylib.UnloadTexture(_panelShadow);
 }

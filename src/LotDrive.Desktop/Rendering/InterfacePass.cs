@@ -8,9 +8,9 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface over the world: every canvas in drawing order, each widget tree parent first
-/// and children in order, laid out in canvas units and scaled to the window's pixels. The same walk can
-/// record its draw calls instead of making them (<see cref="SameAsBefore"/>), which tells whether the
-/// interface would draw what it drew the last time.
+/// and children in order, laid out in canvas units and scaled to the window's pixels. The walk records
+/// the frame's draw calls in a <see cref="DisplayList"/> (<see cref="Record"/>), which tells whether the
+/// interface would draw what it drew the last time, and <see cref="Replay"/> draws them.
 /// </summary>
 internal sealed class InterfacePass : IDisposable
 {
@@ -29,6 +29,7 @@ internal sealed class InterfacePass : IDisposable
     private readonly UiFont _regular;
     private readonly UiFont _bold;
     private readonly InterfaceDrawing _drawing = new();
+    private readonly DisplayList _list = new();
     private float _scale;
     private int _screenHeight;
     private float _shade = 1f;
@@ -57,28 +58,19 @@ internal sealed class InterfacePass : IDisposable
         return UiFont.Load(path);
     }
 
-    public void Draw(Scene scene, Screen screen) => Walk(scene, screen);
-
     /// <summary>
-    /// Walks the interface recording its draw calls without drawing; true when they are the calls of
-    /// the walk before, number for number. Pictures seen for the first time are made now, outside the
-    /// drawing that follows.
+    /// Walks the interface recording this frame's draw calls; true when they are the calls of the frame
+    /// before, number for number. Pictures seen for the first time are made now, outside any drawing.
     /// </summary>
-    public bool SameAsBefore(Scene scene, Screen screen)
+    public bool Record(Scene scene, Screen screen)
     {
-        _drawing.Record.Begin();
-        _drawing.Recording = true;
-        try
-        {
-            Walk(scene, screen);
-        }
-        finally
-        {
-            _drawing.Recording = false;
-        }
-
-        return _drawing.Record.SameAsPrevious();
+        _list.Begin();
+        Walk(scene, screen);
+        return _list.SameAsPrevious();
     }
+
+    /// <summary>Draws the calls recorded this frame.</summary>
+    public void Replay() => _list.Replay(_drawing);
 
     private void Walk(Scene scene, Screen screen)
     {
@@ -144,7 +136,7 @@ internal sealed class InterfacePass : IDisposable
 
         if (turned)
         {
-            _drawing.EndTurn();
+            _list.EndTurn();
         }
 
         _shade = shade;
@@ -165,7 +157,7 @@ internal sealed class InterfacePass : IDisposable
         float degrees = 2f * MathF.Atan2(rotation.Z, rotation.W) * 180f / MathF.PI;
         float x = canvasPivot.X * _scale;
         float y = _screenHeight - canvasPivot.Y * _scale;
-        _drawing.Turn(x, y, degrees);
+        _list.Turn(x, y, degrees);
         return true;
     }
 
@@ -176,7 +168,7 @@ internal sealed class InterfacePass : IDisposable
         var ring = new Rectangle(pixels.X - gap, pixels.Y - gap, pixels.Width + 2f * gap, pixels.Height + 2f * gap);
         // Wide buttons are pills; square ones (the HUD's) have rounded corners.
         float roundness = ring.Width > 1.5f * ring.Height ? 1f : 0.55f;
-        _drawing.Ring(ring, roundness, MathF.Max(2f, FocusRingWidth * _scale));
+        _list.Ring(ring, roundness, MathF.Max(2f, FocusRingWidth * _scale));
     }
 
     private Color Shaded(Color32 color)
@@ -228,17 +220,17 @@ internal sealed class InterfacePass : IDisposable
         float radius = image.cornerRadius * MathF.Min(MathF.Abs(space.scale.X), MathF.Abs(space.scale.Y)) * _scale;
         if (image.dropShadow)
         {
-            _drawing.PanelShadow(pixels, color.A, _scale);
+            _list.PanelShadow(pixels, color.A, _scale);
         }
 
         var texture = image.sprite is { } sprite ? _pictures.TextureOf(sprite) : null;
         if (texture is { } picture)
         {
-            _drawing.Picture(picture, new Rectangle(0f, 0f, picture.Width * share, picture.Height), pixels, color);
+            _list.Picture(picture, new Rectangle(0f, 0f, picture.Width * share, picture.Height), pixels, color);
         }
         else
         {
-            _drawing.Rounded(pixels, radius, color);
+            _list.Rounded(pixels, radius, color);
         }
     }
 
@@ -271,7 +263,7 @@ internal sealed class InterfacePass : IDisposable
             float left = pixels.X + (pixels.Width - line.Width) * across;
             var text = codepoints.Span.Slice(line.Start, line.Length);
             var position = new Vector2(MathF.Round(left), MathF.Round(top + i * size));
-            _drawing.Line(font, ReferenceEquals(font, _bold), text, position, size, color);
+            _list.Line(font, text, position, size, color);
         }
     }
 }

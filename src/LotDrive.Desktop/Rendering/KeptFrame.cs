@@ -39,6 +39,9 @@ internal sealed class KeptFrame : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>The kept picture.</summary>
+    public RenderTexture2D Picture => _target;
+
     /// <summary>Copies the kept picture to the window.</summary>
     public void Present() => FramebufferBlit.ToWindow(_target, _width, _height);
 

@@ -121,14 +121,18 @@ internal sealed class PictureBaker : IDisposable
         GpuMeshes.Unload(meshes);
     }
 
-    /// <summary>A plain texture of what was drawn, the right way up (render targets read bottom row first), with mipmaps.</summary>
+    /// <summary>
+    /// A plain texture of what was drawn, the right way up (render targets read bottom row first), with
+    /// mipmaps. The mipmaps are made from the image before it is uploaded: a software rasteriser's own
+    /// mipmap making took 100–200 ms a picture, and a popup stalled for it the first time it opened.
+    /// </summary>
     private static Texture2D CopyUpright(RenderTexture2D target)
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -8,7 +8,7 @@ namespace LotDrive.Desktop.Rendering;
 /// BeginDrawing and EndDrawing, and dispose it before the window closes. Pictures are rendered the
 /// first time they are drawn, so a window the player never opens costs no memory. Where edges are
 /// smoothed after drawing (no graphics device), the world and the finished frame are kept from frame to
-/// frame and only what changed is drawn again.
+/// frame and only what changed is drawn again; a frame where nothing changed draws nothing at all.
 /// </summary>
 public sealed class Renderer : IFrameRenderer
 {
@@ -20,17 +20,32 @@ public sealed class Renderer : IFrameRenderer
     private readonly PictureBaker _pictures;
     private readonly InterfacePass _interfacePass;
     private readonly EdgeSmoothing? _smoothing;
-    private readonly WorldFrame _lastWorld = new();
+    private readonly WorldChanges _worldChanges = new();
     private readonly KeptFrame _kept = new();
     private readonly bool _redrawEveryFrame;
+    private readonly RedrawCheck? _check;
+
+    /// <summary>
+    /// How long one frame may spend building, and uploading, a changed world while the kept picture
+    /// stands in for it: a new board's batches then take a few frames, each within the frame's budget,
+    /// and the board shows once they are all done.
+    /// </summary>
+    private static readonly TimeSpan BuildBudget = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>Frames the world may wait for its build; then a frame builds all that is left, so a world that keeps changing is never held back for long.</summary>
+    private const int MostFramesWaiting = 8;
+
+    private int _framesWaiting;
 
     /// <param name="smoothEdges">Smooth the world's edges after drawing it, for a window without multisampling.</param>
     /// <param name="redrawEveryFrame">Draw the whole world and the interface every frame, also when nothing changed (for measuring).</param>
-    public Renderer(Engine engine, bool smoothEdges = false, bool redrawEveryFrame = false)
+    /// <param name="compareEvery">When above 0, every this many frames not drawn whole are also drawn whole and compared (for testing).</param>
+    public Renderer(Engine engine, bool smoothEdges = false, bool redrawEveryFrame = false, int compareEvery = 0)
     {
         _engine = engine;
         _redrawEveryFrame = redrawEveryFrame;
         _smoothing = smoothEdges ? new EdgeSmoothing() : null;
+        _check = compareEvery > 0 && smoothEdges ? new RedrawCheck(compareEvery) : null;
         _shader = new LitShader();
         _scenePass = new ScenePass();
         _pictures = new PictureBaker(_shader);
@@ -40,62 +55,104 @@ public sealed class Renderer : IFrameRenderer
     /// <summary>The interface's bold face, for what the window draws beside the scene.</summary>
     internal UiFont BoldFont => _interfacePass.BoldFont;
 
-    public void Draw()
+    public bool Draw(bool mustShow)
     {
-        _batcher.Refresh(_engine.Scene.RootObjects);
-        _uploaded.Sync(_batcher);
+        int width = Raylib_cs.Raylib.GetScreenWidth();
+        int height = Raylib_cs.Raylib.GetScreenHeight();
+        var budget = CanWaitForWorld(width, height) && _framesWaiting < MostFramesWaiting ? BuildBudget : (TimeSpan?)null;
+        _batcher.Refresh(_engine.Scene.RootObjects, budget);
+        _uploaded.Sync(_batcher, budget);
+        _framesWaiting = _batcher.Pending || _uploaded.Pending ? _framesWaiting + 1 : 0;
+        // First, so pictures the interface shows for the first time are made before any drawing starts.
+        bool interfaceSame = _interfacePass.Record(_engine.Scene, _engine.Screen);
         if (_smoothing is null)
         {
             _scenePass.PlaceShadows(_batcher);
             _scenePass.Draw(_batcher, _uploaded, _shader);
-            _interfacePass.Draw(_engine.Scene, _engine.Screen);
+            _interfacePass.Replay();
+            return true;
         }
-        else
-        {
-            DrawKept(_smoothing);
-        }
+
+        return DrawKept(_smoothing, interfaceSame, mustShow, width, height);
     }
+
+    /// <summary>Whether a kept picture of the world, of the window's size, can be shown while the world is still being built.</summary>
+    private bool CanWaitForWorld(int width, int height) =>
+        _smoothing is { } smoothing && smoothing.Holds(width, height) && _kept.Holds(width, height) && !_redrawEveryFrame;
 
     /// <summary>
     /// Draws and smooths the part of the world that changed, and the interface over it into the kept
     /// frame: over the world's new pixels alone when the interface draws as before, over the whole window
-    /// when it changed. Shows the kept frame either way.
+    /// when it changed. Shows the kept frame when anything changed or it must be shown. A world still
+    /// being built is not drawn: its last picture is shown until it is whole.
     /// </summary>
-    private void DrawKept(EdgeSmoothing smoothing)
+    private bool DrawKept(EdgeSmoothing smoothing, bool interfaceSame, bool mustShow, int width, int height)
     {
-        int width = Raylib_cs.Raylib.GetScreenWidth();
-        int height = Raylib_cs.Raylib.GetScreenHeight();
-        // First, so pictures the interface shows for the first time are made before any drawing starts.
-        bool interfaceSame = _interfacePass.SameAsBefore(_engine.Scene, _engine.Screen);
-        var blobs = _scenePass.PlaceShadows(_batcher);
-        var region = _lastWorld.Changes(_batcher, blobs, width, height);
-        if (_redrawEveryFrame || !smoothing.Holds(width, height))
+        var whole = PixelRegion.Whole(width, height);
+        bool worldPending = _batcher.Pending || _uploaded.Pending;
+        // While the world is still being built the kept picture stands in for it, and the changes
+        // are found against it once the world is whole.
+        var region = worldPending ? PixelRegion.Empty : _worldChanges.Changes(_batcher, _scenePass.PlaceShadows(_batcher), width, height);
+        if (!CanWaitForWorld(width, height))
         {
-            region = PixelRegion.Whole(width, height);
+            region = whole;
         }
 
-        if (!region.IsEmpty)
+        bool drawnWhole = region == whole;
+        bool changed = !region.IsEmpty || !interfaceSame;
+        region = DrawWorld(smoothing, region, width, height);
+        if (changed)
         {
-            smoothing.Begin(width, height, region);
-            _scenePass.Draw(_batcher, _uploaded, _shader);
-            region = smoothing.End(region);
+            // An interface that drew what it drew before is drawn again only over the world's new pixels.
+            DrawInterface(smoothing, interfaceSame ? region : whole, width, height);
         }
 
-        if (region.IsEmpty && interfaceSame && _kept.Holds(width, height))
+        if (_check is not null && !drawnWhole && !worldPending && _check.IsDue())
+        {
+            Compare(_check, smoothing, width, height);
+        }
+
+        if (changed || mustShow)
         {
             _kept.Present();
-            return;
         }
 
-        // An interface that drew what it drew before is drawn again only over the world's new pixels.
-        _kept.Begin(smoothing.Picture, width, height, interfaceSame ? region : PixelRegion.Whole(width, height));
-        _interfacePass.Draw(_engine.Scene, _engine.Screen);
+        return changed || mustShow;
+    }
+
+    /// <summary>Draws and smooths the world within a region; gives the region of the picture smoothed again.</summary>
+    private PixelRegion DrawWorld(EdgeSmoothing smoothing, PixelRegion region, int width, int height)
+    {
+        if (region.IsEmpty)
+        {
+            return region;
+        }
+
+        smoothing.Begin(width, height, region);
+        _scenePass.Draw(_batcher, _uploaded, _shader);
+        return smoothing.End(region);
+    }
+
+    private void DrawInterface(EdgeSmoothing smoothing, PixelRegion region, int width, int height)
+    {
+        _kept.Begin(smoothing.Picture, width, height, region);
+        _interfacePass.Replay();
         _kept.End();
-        _kept.Present();
+    }
+
+    // The kept picture as this frame made it, against everything drawn again from nothing.
+    private void Compare(RedrawCheck check, EdgeSmoothing smoothing, int width, int height)
+    {
+        var partly = RedrawCheck.Read(_kept.Picture);
+        var whole = PixelRegion.Whole(width, height);
+        DrawWorld(smoothing, whole, width, height);
+        DrawInterface(smoothing, whole, width, height);
+        check.Compare(partly, RedrawCheck.Read(_kept.Picture), _engine.Time.frameCount);
     }
 
     public void Dispose()
     {
+        _check?.Report();
         _kept.Dispose();
         _smoothing?.Dispose();
         _interfacePass.Dispose();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using LotDrive.Platform;
 
@@ -9,8 +10,10 @@ namespace LotDrive.Desktop.Rendering;
 /// children (the board, the backdrops: rebuilding one leaves the others alone), every model that plays
 /// animation clips and every part those clips move, and any object that is seen moving relative to its
 /// batch (it is then split off and keeps a batch of its own). A batch is rebuilt only when its objects,
-/// their parts or their poses change; otherwise a frame costs one walk of the tree. The walk also finds
-/// the first active camera, sun and world look, and the parts that cast shadows.
+/// their parts or their poses change; otherwise a frame costs one walk of the tree. Given a time budget,
+/// a frame rebuilds stale batches only until it is spent and leaves the rest for the next frames
+/// (<see cref="Pending"/>), so a new board's many batches spread over frames. The walk also finds the
+/// first active camera, sun and world look, and the parts that cast shadows.
 /// </summary>
 internal sealed class SceneBatcher
 {
@@ -45,7 +48,11 @@ internal sealed class SceneBatcher
     /// <summary>Batches rebuilt this frame (new ones included).</summary>
     public int RebuiltThisFrame { get; private set; }
 
-    public void Refresh(IReadOnlyList<GameObject> roots)
+    /// <summary>Whether stale batches were left for a later frame: the geometry does not yet show the scene.</summary>
+    public bool Pending { get; private set; }
+
+    /// <param name="budget">How long this frame may spend rebuilding batches (at least one is rebuilt); no limit when empty.</param>
+    public void Refresh(IReadOnlyList<GameObject> roots, TimeSpan? budget = null)
     {
         _frame++;
         _drawn.Clear();
@@ -65,7 +72,7 @@ internal sealed class SceneBatcher
             }
         }
 
-        RebuildStale();
+        RebuildStale(budget);
         DropUnseen();
     }
 
@@ -183,14 +190,22 @@ internal sealed class SceneBatcher
         return node;
     }
 
-    private void RebuildStale()
+    private void RebuildStale(TimeSpan? budget)
     {
+        long started = Stopwatch.GetTimestamp();
+        Pending = false;
         for (int i = 0; i < _drawn.Count; i++)
         {
             var group = _drawn[i];
             if (!group.Stale)
             {
                 continue;
+            }
+
+            if (RebuiltThisFrame > 0 && budget is { } limit && Stopwatch.GetElapsedTime(started) >= limit)
+            {
+                Pending = true;
+                return;
             }
 
             group.BeginRebuild();

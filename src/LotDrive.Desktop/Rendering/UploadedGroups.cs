@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using LotDrive.Platform;
 using Raylib_cs;
@@ -7,7 +8,8 @@ namespace LotDrive.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the scene's batches. Small batches share the pool; each big one is uploaded
 /// when it is new or rebuilt and freed when it leaves the scene, so an unchanged frame uploads
-/// nothing. Drawing leaves out the big batches' chunks outside the view and draws the rest near ones
+/// nothing; given a time budget, a frame uploads only until it is spent and leaves the rest for the next
+/// frames (<see cref="Pending"/>). Drawing leaves out the big batches' chunks outside the view and draws the rest near ones
 /// first, after the pool (the cars, nearest of all).
 /// </summary>
 internal sealed class UploadedGroups : IDisposable
@@ -18,13 +20,20 @@ internal sealed class UploadedGroups : IDisposable
     private readonly List<(Mesh Mesh, Matrix4x4 World, float Depth)> _visible = new();
     private readonly UploadedPool _pool = new();
 
-    public void Sync(SceneBatcher batcher)
+    /// <summary>Whether batches were left to upload in a later frame: what is uploaded does not yet show the scene.</summary>
+    public bool Pending { get; private set; }
+
+    /// <param name="budget">How long this frame may spend uploading (at least one batch is uploaded); no limit when empty.</param>
+    public void Sync(SceneBatcher batcher, TimeSpan? budget = null)
     {
         foreach (var group in batcher.Removed)
         {
             Release(group);
         }
 
+        long started = Stopwatch.GetTimestamp();
+        bool uploadedOne = false;
+        Pending = false;
         var groups = batcher.Groups;
         for (int i = 0; i < groups.Count; i++)
         {
@@ -33,6 +42,14 @@ internal sealed class UploadedGroups : IDisposable
             {
                 continue;
             }
+
+            if (uploadedOne && budget is { } limit && Stopwatch.GetElapsedTime(started) >= limit)
+            {
+                Pending = true;
+                break;
+            }
+
+            uploadedOne = true;
 
             Release(group);
             if (group.Geometry.ChunkCount > 0 && !BatchPool.Takes(group))

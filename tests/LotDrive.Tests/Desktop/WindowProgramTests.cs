@@ -79,7 +79,7 @@ public sealed class WindowProgramTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
         var lines = output.Trim().Split('\n');
-        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start, \d+ B allocated per frame$", lines[0]);
+        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps, slowest \d+\.\d ms\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start, \d+ B allocated per frame$", lines[0]);
         Assert.Matches(@"^lot: -?\d+,-?\d+ \d+x\d+ px, cell \d+ px$", Assert.Single(lines[1..]));
     }
 
@@ -92,6 +92,21 @@ public sealed class WindowProgramTests : IDisposable
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
         Assert.EndsWith(", 0 B allocated per frame", output.Trim().Split('\n')[0]);
+    }
+
+    [Fact]
+    public void Over_an_autoplay_every_frame_drawn_in_part_is_pixel_for_pixel_the_frame_drawn_whole()
+    {
+        DesktopProcess.RequireDisplay();
+        File.WriteAllText(Path.Combine(_data, "prefs.json"), "{\"levellevel\": 30}");
+
+        var (exitCode, _, error) = DesktopProcess.Run("--time-scale", "4", "--autoplay", "30-31", "--compare-redraw", "10", "--data-dir", _data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        Assert.DoesNotContain("error", error);
+        var report = System.Text.RegularExpressions.Regex.Match(error, @"Redraw check: (\d+) frames drawn in part compared with whole redraws, 0 differing");
+        Assert.True(report.Success, error);
+        Assert.True(int.Parse(report.Groups[1].Value) >= 20, report.Value);
     }
 
     public void Dispose() => TempFolder.Delete(_data);

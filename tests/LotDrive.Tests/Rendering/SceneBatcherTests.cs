@@ -24,6 +24,27 @@ public class SceneBatcherTests
     }
 
     [Fact]
+    public void With_no_time_to_spare_a_frame_rebuilds_one_stale_batch_and_leaves_the_rest_for_the_next_frames()
+    {
+        var world = Part("World");
+        var boards = Enumerable.Range(0, 3).Select(i => Child(world, $"Board {i}")).ToList();
+        var batcher = new SceneBatcher();
+
+        var rebuilt = new List<int>();
+        var pending = new List<bool>();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            batcher.Refresh(new[] { world }, TimeSpan.Zero);
+            rebuilt.Add(batcher.RebuiltThisFrame);
+            pending.Add(batcher.Pending);
+        }
+
+        Assert.Equal(new[] { 1, 1, 1, 1, 0 }, rebuilt);
+        Assert.Equal(new[] { true, true, true, false, false }, pending);
+        Assert.All(boards, board => Assert.Equal(1, GroupOf(batcher, board).PartCount));
+    }
+
+    [Fact]
     public void A_model_with_clips_and_every_part_its_clips_move_draw_on_their_own()
     {
         var world = Part("World");

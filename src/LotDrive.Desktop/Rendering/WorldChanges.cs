@@ -12,7 +12,7 @@ namespace LotDrive.Desktop.Rendering;
 /// covers a small share of the window, and on a software rasteriser the world and its smoothing are
 /// most of a frame's cost.
 /// </summary>
-internal sealed class WorldFrame
+internal sealed class WorldChanges
 {
     /// <summary>Pixels added round a changed region, against rounding at its edges.</summary>
     private const int Margin = 1;

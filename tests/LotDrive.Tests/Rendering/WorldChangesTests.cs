@@ -6,7 +6,7 @@ using static LotDrive.Tests.Support.BoxParts;
 
 namespace LotDrive.Tests.Rendering;
 
-public class WorldFrameTests
+public class WorldChangesTests
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -28,7 +28,7 @@ public class WorldFrameTests
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
-        var frame = new WorldFrame();
+        var frame = new WorldChanges();
 
         Assert.Equal(PixelRegion.Whole(Width, Height), lot.Changes(frame));
         Assert.True(lot.Changes(frame).IsEmpty);
@@ -41,7 +41,7 @@ public class WorldFrameTests
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
-        var frame = new WorldFrame();
+        var frame = new WorldChanges();
         lot.Changes(frame);
 
         change(lot);
@@ -64,7 +64,7 @@ public class WorldFrameTests
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
-        var frame = new WorldFrame();
+        var frame = new WorldChanges();
         lot.Changes(frame);
 
         change(lot);
@@ -77,7 +77,7 @@ public class WorldFrameTests
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
-        var frame = new WorldFrame();
+        var frame = new WorldChanges();
         lot.Changes(frame);
         var before = lot.OnScreen(lot.Car);
 
@@ -96,7 +96,7 @@ public class WorldFrameTests
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
-        var frame = new WorldFrame();
+        var frame = new WorldChanges();
         lot.Car.transform.localPosition = new Vector3(60f, 0f, 0f);
         lot.Changes(frame);
 
@@ -111,7 +111,7 @@ public class WorldFrameTests
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
-        var frame = new WorldFrame();
+        var frame = new WorldChanges();
         lot.Changes(frame);
 
         Assert.True(frame.Changes(lot.Refresh(), lot.Blobs, Height, Width).Covers(Height, Width));
@@ -122,7 +122,7 @@ public class WorldFrameTests
     {
         using var test = new TestWorld();
         var lot = new Lot(test.Scene);
-        var frame = new WorldFrame();
+        var frame = new WorldChanges();
         lot.Changes(frame);
         lot.Changes(frame);
 
@@ -180,7 +180,7 @@ public class WorldFrameTests
         }
 
         /// <summary>What the world frame makes of the lot as it is now, in a window of the test's size.</summary>
-        internal PixelRegion Changes(WorldFrame frame) => frame.Changes(Refresh(), Blobs, Width, Height);
+        internal PixelRegion Changes(WorldChanges frame) => frame.Changes(Refresh(), Blobs, Width, Height);
 
         /// <summary>The pixels a part covers in the window now.</summary>
         internal PixelRegion OnScreen(GameObject part)

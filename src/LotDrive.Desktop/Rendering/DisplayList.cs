@@ -1,0 +1,115 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace LotDrive.Desktop.Rendering;
+
+/// <summary>
+/// The interface's draw calls of one frame, recorded in order beside the last frame's: compared with
+/// them, a frame tells whether the interface would draw the same picture, and replayed, it draws. Both
+/// frames' lists keep their room, so a frame records without allocating.
+/// </summary>
+internal sealed class DisplayList
+{
+    private DisplayFrame _current = new();
+    private DisplayFrame _previous = new();
+    private bool _started;
+    private bool _hasPrevious;
+
+    /// <summary>Starts a frame's list; the one before becomes the previous.</summary>
+    public void Begin()
+    {
+        (_previous, _current) = (_current, _previous);
+        _hasPrevious = _started;
+        _started = true;
+        _current.Clear();
+    }
+
+    public int Count => _current.Commands.Count;
+
+    /// <summary>Whether this frame's calls are the previous frame's, number for number and letter for letter.</summary>
+    public bool SameAsPrevious()
+    {
+        if (!_hasPrevious || _current.Commands.Count != _previous.Commands.Count)
+        {
+            return false;
+        }
+
+        var commands = CollectionsMarshal.AsSpan(_current.Commands);
+        var before = CollectionsMarshal.AsSpan(_previous.Commands);
+        for (int i = 0; i < commands.Length; i++)
+        {
+            if (!commands[i].DrawsAs(before[i]) || !_current.TextOf(commands[i]).SequenceEqual(_previous.TextOf(before[i])))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Makes this frame's calls, in order.</summary>
+    public void Replay(InterfaceDrawing drawing)
+    {
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(_current.Commands))
+        {
+            Replay(drawing, command);
+        }
+    }
+
+    /// <summary>Turns what follows about a point until <see cref="EndTurn"/>; positive degrees turn counter-clockwise.</summary>
+    public void Turn(float x, float y, float degrees) => Add(new DisplayCommand { Call = DisplayCall.Turn, X = x, Y = y, Size = degrees });
+
+    public void EndTurn() => Add(new DisplayCommand { Call = DisplayCall.EndTurn });
+
+    public void Ring(Rectangle ring, float roundness, float width) =>
+        Add(new DisplayCommand { Call = DisplayCall.Ring, Area = ring, Size = roundness, Width = width });
+
+    public void Picture(Texture2D texture, Rectangle source, Rectangle pixels, Color color) =>
+        Add(new DisplayCommand { Call = DisplayCall.Picture, Texture = texture, Source = source, Area = pixels, Color = color });
+
+    /// <summary>A filled rectangle with corners of the given radius in pixels.</summary>
+    public void Rounded(Rectangle pixels, float radius, Color color) =>
+        Add(new DisplayCommand { Call = DisplayCall.Rounded, Area = pixels, Size = radius, Color = color });
+
+    /// <summary>A panel's soft drop shadow, its blur matched to the canvas scale (window pixels per canvas unit).</summary>
+    public void PanelShadow(Rectangle panel, byte alpha, float scale) =>
+        Add(new DisplayCommand { Call = DisplayCall.PanelShadow, Area = panel, Color = new Color((byte)0, (byte)0, (byte)0, alpha), Size = scale });
+
+    /// <summary>One line of text from its top-left corner.</summary>
+    public void Line(UiFont font, ReadOnlySpan<int> text, Vector2 position, float size, Color color)
+    {
+        int start = _current.AddText(text);
+        Add(new DisplayCommand { Call = DisplayCall.Line, Font = font, TextStart = start, TextLength = text.Length, X = position.X, Y = position.Y, Size = size, Color = color });
+    }
+
+    private void Add(in DisplayCommand command) => _current.Commands.Add(command);
+
+    private void Replay(InterfaceDrawing drawing, in DisplayCommand command)
+    {
+        switch (command.Call)
+        {
+            case DisplayCall.Turn:
+                drawing.Turn(command.X, command.Y, command.Size);
+                break;
+            case DisplayCall.EndTurn:
+                drawing.EndTurn();
+                break;
+            case DisplayCall.Ring:
+                drawing.Ring(command.Area, command.Size, command.Width);
+                break;
+            case DisplayCall.Picture:
+                drawing.Picture(command.Texture, command.Source, command.Area, command.Color);
+                break;
+            case DisplayCall.Rounded:
+                drawing.Rounded(command.Area, command.Size, command.Color);
+                break;
+            case DisplayCall.PanelShadow:
+                drawing.PanelShadow(command.Area, command.Color.A, command.Size);
+                break;
+            case DisplayCall.Line:
+                drawing.Line(command.Font!, _current.TextOf(command), new Vector2(command.X, command.Y), command.Size, command.Color);
+                break;
+        }
+    }
+}
