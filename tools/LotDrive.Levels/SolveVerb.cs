@@ -55,12 +55,27 @@ public static class SolveVerb
         Console.Error.WriteLine($"{levels.Count} answers written to {folder.HintsPath}");
         if (curve is not null)
         {
-            var measures = answers.Select(entry => (entry.Level, LevelMeasure.Of(GridsOf(folder, entry.Level), entry.Solution!))).ToList();
-            File.WriteAllText(curve, LevelCurve.Markdown(measures));
-            Console.Error.WriteLine($"the measured curve written to {curve}");
+            WriteCurve(folder, answers, curve);
         }
 
         return 0;
+    }
+
+    // The curve page and, beside it, its picture.
+    private static void WriteCurve(LevelFolder folder, List<(int Level, LevelSolution? Solution, string? Fault)> answers, string curve)
+    {
+        var measures = new (int Level, LevelMeasure Measure)[answers.Count];
+        Parallel.For(0, answers.Count, Cores.Options, i => measures[i] = (answers[i].Level, LevelMeasure.Of(GridsOf(folder, answers[i].Level), answers[i].Solution!)));
+        string picture = Path.GetFileNameWithoutExtension(curve) + "-curve.png";
+        string folderOfCurve = Path.GetDirectoryName(Path.GetFullPath(curve))!;
+        Directory.CreateDirectory(folderOfCurve);
+        File.WriteAllBytes(Path.Combine(folderOfCurve, picture), CurvePicture.Png(measures.Select(entry => entry.Measure).ToList()));
+        File.WriteAllText(curve, LevelCurve.Markdown(measures, picture));
+        Console.Error.WriteLine($"the measured curve written to {curve}, its picture to {picture} beside it");
+        foreach (string miss in LevelSetTargets.Misses(measures.Select(entry => entry.Measure).ToList()))
+        {
+            Console.Error.WriteLine($"target missed: {miss}");
+        }
     }
 
     private static LevelGrids GridsOf(LevelFolder folder, int level)
@@ -72,7 +87,7 @@ public static class SolveVerb
     private static List<(int Level, LevelSolution? Solution, string? Fault)> SolveEvery(LevelFolder folder, List<int> levels, Action step)
     {
         var results = new (int, LevelSolution?, string?)[levels.Count];
-        Parallel.For(0, levels.Count, i =>
+        Parallel.For(0, levels.Count, Cores.Options, i =>
         {
             results[i] = LevelFolder.TryReadGrids(folder.MapPath(levels[i]), out var grids, out string fault)
                 ? (levels[i], new LevelSolver().Solve(grids), null)

@@ -1,4 +1,4 @@
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>How many stars a win earns: three in the fewest taps, two in at most half as many again, else one.</summary>
 public static class Stars
