@@ -87,7 +87,7 @@ public sealed class LotFiller
         var taken = new HashSet<Vector2Int>(cars.SelectMany(car => car.Cells()));
         for (int attempt = 0; attempt < 200; attempt++)
         {
-            if (RandomCar(columns, rows) is { } candidate && taken.Count + candidate.Kind.Length <= MostCover * columns * rows && Fits(candidate, cars, taken, columns, rows))
+            if (RandomCar(columns, rows) is { } candidate && IsRoomFor(candidate, taken.Count, columns * rows) && Fits(candidate, cars, taken, columns, rows))
             {
                 cars.Add(candidate);
                 return true;
@@ -96,6 +96,12 @@ public sealed class LotFiller
 
         return false;
     }
+
+    // A lot filling up takes no more one-cell cars: they block little and only fill the gaps left to play in.
+    private static bool IsRoomFor(PlacedCar car, int covered, int cells) =>
+        covered + car.Kind.Length <= MostCover * cells && (car.Kind.Length > 1 || covered <= MostCoverForOneCellCars * cells);
+
+    private const double MostCoverForOneCellCars = 0.65;
 
     // One cell further along its line, forward or back.
     private static PlacedCar Slid(PlacedCar car, int step)
