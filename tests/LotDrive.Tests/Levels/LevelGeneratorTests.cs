@@ -106,6 +106,38 @@ public class LevelGeneratorTests
         }
     }
 
+    [Fact]
+    public void Appending_adds_levels_after_the_last_and_leaves_the_set_as_it_was()
+    {
+        string folder = TempFolder.Create();
+        try
+        {
+            string shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+            Directory.CreateDirectory(Path.Combine(folder, "level"));
+            foreach (int level in new[] { 1, 2 })
+            {
+                File.Copy(Path.Combine(shipped, "level", $"map-{level}.json"), Path.Combine(folder, "level", $"map-{level}.json"));
+            }
+
+            File.WriteAllText(Path.Combine(folder, "level_hints.json"), """{"key":[{"level":"1","answer":"0,1"},{"level":"2","answer":"2,1,0"}]}""");
+            File.WriteAllText(Path.Combine(folder, "level_pos.json"), """{"key":[{"level":"1","scale":"1","pos":"0,0,0","camera":"1"},{"level":"2","scale":"1","pos":"0,0,0","camera":"1"}]}""");
+            string before = File.ReadAllText(Path.Combine(folder, "level", "map-2.json"));
+
+            Assert.Equal(0, Generate(["--append", "--count", "1", "--resources", folder]).Exit);
+
+            var hints = LotDrive.Platform.Json.FromJson<LotDrive.Game.LevelHints>(File.ReadAllText(Path.Combine(folder, "level_hints.json")))!;
+            Assert.Equal(["0,1", "2,1,0"], hints.key.Take(2).Select(hint => hint.answer));
+            Assert.Equal("3", hints.key[2].level);
+            Assert.Equal(before, File.ReadAllText(Path.Combine(folder, "level", "map-2.json")));
+            Assert.True(LevelFolder.TryReadGrids(Path.Combine(folder, "level", "map-3.json"), out var grids, out _));
+            Assert.Equal(hints.key[2].answer, new LevelSolver().Solve(grids).Answer);
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+        }
+    }
+
     private static DifficultyMeasures Measures(int extra, int backUps, int free) =>
         new(Cars: 10, FewestTaps: 10 + extra, FreeAtStart: free, PeelRounds: 1, PeelStuck: true, BackUps: backUps, Returns: 0, CarsBeforeFirstLeaves: 0, ThreeStarShare: 0, TwoStarsOrBetterShare: 0);
 
