@@ -12,6 +12,7 @@ public static class Program
     [
         new TapExpansionFigure(),
         new SolveEveryLevelFigure(),
+        new DeepBoardsFigure(),
         new ValidateFigure(),
         new FrameFigure(),
         new WindowFigure(),

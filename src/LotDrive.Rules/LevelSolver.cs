@@ -21,11 +21,13 @@ public sealed class LevelSolver
     public int StateLimit { get; }
 
     /// <summary>
-    /// Searches for the fewest taps that clear the lot. The search looks at boards in order of taps so
-    /// far plus cars still off the road (each of them needs a tap at least, so the estimate never
-    /// overshoots and the first clear board looked at is reached by the fewest taps), deepest first
-    /// among equals. With an <paramref name="opening"/> the search starts from the board those taps
-    /// leave (the cars keep the level's starting cells as theirs) and the answer begins with them.
+    /// Searches for the fewest taps that clear the lot. First a quick look (<see cref="UnwinnableCheck"/>)
+    /// for a car that can never reach the road; then the search looks at boards in order of taps so far
+    /// plus a lower bound on the taps still needed (<see cref="TapBound"/>: it never overshoots, so the
+    /// first clear board looked at is reached by the fewest taps), deepest first among equals. Seen
+    /// boards are kept packed (<see cref="SearchTree"/>). With an <paramref name="opening"/> the search
+    /// starts from the board those taps leave (the cars keep the level's starting cells as theirs) and
+    /// the answer begins with them.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A tap of the opening names a car the board does not have.</exception>
     public LevelSolution Solve(LevelGrids grids, IReadOnlyList<int>? opening = null) => Solve(LotLayout.Of(grids), opening);
@@ -36,48 +38,116 @@ public sealed class LevelSolver
         opening ??= Array.Empty<int>();
         var board = new LotBoard(layout);
         PlayTaps(board, opening);
-        var search = new SearchTree(board.State);
-        var open = new PriorityQueue<int, long>();
-        open.Enqueue(0, Priority(0, board.CarsOffRoad));
-        while (open.TryDequeue(out int node, out long priority))
+        if (UnwinnableCheck.Reason(layout, board.State) is { } reason)
         {
-            if (search.IsExpanded(node) || DepthIn(priority) != search.DepthOf(node))
+            return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), 0, StateLimit) { Reason = reason };
+        }
+
+        var bound = new TapBound(layout);
+        var search = new SearchTree(layout, board.State);
+        search.SetBound(0, bound.Estimate(board.State), sharp: true);
+        var open = new OpenBoards();
+        open.Push(0, search.BoundOf(0), 0);
+        while (open.TryPop(out int node, out int depth))
+        {
+            if (search.IsExpanded(node) || depth != search.DepthOf(node))
+            {
+                continue;
+            }
+
+            var state = search.StateAt(node);
+            if (!search.IsBoundSharp(node) && Sharpen(bound, search, open, node, state))
             {
                 continue;
             }
 
             search.MarkExpanded(node);
-            board.State = search.StateAt(node);
+            board.State = state;
             if (board.IsClear)
             {
                 return Found(opening, search.TapsTo(node), search.Count);
             }
 
-            int depth = search.DepthOf(node) + 1;
-            for (int car = 0; car < board.CarCount; car++)
+            if (!Expand(board, search, open, node, depth + 1))
             {
-                var move = board.Plan(car);
-                if (!move.IsStill && search.TryReach(board.StateAfter(move), node, car, depth, out int reached))
-                {
-                    if (search.Count > StateLimit)
-                    {
-                        return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), StateLimit, StateLimit);
-                    }
-
-                    open.Enqueue(reached, Priority(depth, board.CarsOffRoadAfter(move)));
-                }
+                return new LevelSolution(SolveOutcome.LimitReached, Array.Empty<int>(), StateLimit, StateLimit);
             }
         }
 
         return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), search.Count, StateLimit);
     }
 
-    // Ordered by taps so far plus cars off the road, then the deeper board first; the depth is kept in the low bits.
-    private const int DepthRange = 1 << 16;
+    // Reaches every board one tap away; false when the search has reached as many boards as it may.
+    private bool Expand(LotBoard board, SearchTree search, OpenBoards open, int node, int depth)
+    {
+        int parentBound = search.BoundOf(node);
+        for (int car = 0; car < board.CarCount; car++)
+        {
+            var move = board.Plan(car);
+            if (move.IsStill)
+            {
+                continue;
+            }
 
-    private static long Priority(int depth, int carsOffRoad) => ((long)(depth + carsOffRoad) * DepthRange) + (DepthRange - 1 - depth);
+            var next = board.StateAfter(move);
+            var reach = search.Reach(next, node, car, depth, out int reached);
+            if (reach == Reach.New)
+            {
+                if (search.Count > StateLimit)
+                {
+                    return false;
+                }
 
-    private static int DepthIn(long priority) => DepthRange - 1 - (int)(priority % DepthRange);
+                // A first guess, sharpened when the board is taken up: a tap takes one car one move,
+                // so the taps still needed fall by one at most.
+                search.SetBound(reached, Math.Max(board.CarsOffRoadAfter(move), parentBound - 1), sharp: false);
+            }
+
+            if (reach != Reach.Known)
+            {
+                open.Push(reached, depth + search.BoundOf(reached), depth);
+            }
+        }
+
+        return true;
+    }
+
+    // Works out the full bound of a board the first time it is taken up (most boards reached never are);
+    // true when it rose, and the board waits again behind the boards that now come before it.
+    private static bool Sharpen(TapBound bound, SearchTree search, OpenBoards open, int node, in LotState state)
+    {
+        int guess = search.BoundOf(node);
+        int sharp = Math.Max(guess, bound.Estimate(state));
+        search.SetBound(node, sharp, sharp: true);
+        if (sharp == guess)
+        {
+            return false;
+        }
+
+        open.Push(node, search.DepthOf(node) + sharp, search.DepthOf(node));
+        return true;
+    }
+
+    /// <summary>
+    /// Solves many boards at once, one board to a core (all cores unless <paramref name="cores"/> says
+    /// fewer); the answers come in the order of the boards. <paramref name="solved"/>, when given, hears
+    /// of each board as its search ends, on the thread that ran it.
+    /// </summary>
+    public IReadOnlyList<LevelSolution> SolveMany(IReadOnlyList<LotLayout> boards, int? cores = null, Action<int, LevelSolution>? solved = null)
+    {
+        var solutions = new LevelSolution[boards.Count];
+        var options = new ParallelOptions { MaxDegreeOfParallelism = cores ?? Environment.ProcessorCount };
+        Parallel.For(0, boards.Count, options, i =>
+        {
+            solutions[i] = Solve(boards[i]);
+            solved?.Invoke(i, solutions[i]);
+        });
+        return solutions;
+    }
+
+    /// <inheritdoc cref="SolveMany(IReadOnlyList{LotLayout}, int?, Action{int, LevelSolution}?)"/>
+    public IReadOnlyList<LevelSolution> SolveMany(IReadOnlyList<LevelGrids> boards, int? cores = null, Action<int, LevelSolution>? solved = null) =>
+        SolveMany(boards.Select(LotLayout.Of).ToList(), cores, solved);
 
     /// <summary>
     /// Builds the level afresh and makes the taps in order, each move completed before the next;

@@ -58,6 +58,24 @@ public sealed class LotLayout
         _startState = start;
     }
 
+    // The same lot with one of its cars alone on it: how that car would drive with no other car about.
+    private LotLayout(LotLayout lot, int car)
+    {
+        Rows = lot.Rows;
+        Width = lot.Width;
+        Height = lot.Height;
+        _rowLengths = lot._rowLengths;
+        _road = lot._road;
+        _cars = [lot._cars[car]];
+        _lines = [lot._lines[car]];
+        var start = default(LotState);
+        start[0] = lot._startState[car];
+        _startState = start;
+    }
+
+    /// <summary>This lot with only the car given, as car 0, on it.</summary>
+    internal LotLayout Alone(int car) => new(this, car);
+
     /// <summary>The layout of a level's grids: the cars of its car grid within the bound grid's extent, in car index order.</summary>
     public static LotLayout Of(LevelGrids grids)
     {

@@ -1,60 +1,83 @@
 namespace LotDrive.Rules;
 
 /// <summary>
-/// The boards a search has reached, each with the fewest taps found to it so far, the board it came
-/// from and the tap that led there, and whether it has been looked at (expanded) yet.
+/// The boards a search has reached (kept packed in <see cref="SeenBoards"/>), each with the fewest taps
+/// found to it so far, the board it came from, the tap that led there, its lower bound on the taps
+/// still needed (a quick guess until the board is first taken up, then the full bound), and whether it has been looked at (expanded) since its depth last fell. Plain arrays
+/// indexed by board number, grown by doubling.
 /// </summary>
 internal sealed class SearchTree
 {
-    private readonly List<LotState> _states = new();
-    private readonly List<int> _parents = new();
-    private readonly List<byte> _taps = new();
-    private readonly List<int> _depths = new();
-    private readonly List<bool> _expanded = new();
-    private readonly Dictionary<LotState, int> _indexOf = new();
+    private readonly StatePacker _packer;
+    private readonly SeenBoards _seen;
+    private readonly ulong[] _scratch;
+    private int[] _parents = new int[1024];
+    private byte[] _taps = new byte[1024];
+    private ushort[] _depths = new ushort[1024];
+    private byte[] _bounds = new byte[1024];
+    private bool[] _expanded = new bool[1024];
+    private bool[] _sharp = new bool[1024];
 
-    public SearchTree(LotState start) => Add(start, -1, 0, 0);
+    public SearchTree(LotLayout layout, in LotState start)
+    {
+        _packer = new StatePacker(layout);
+        _seen = new SeenBoards(_packer.Words);
+        _scratch = new ulong[_packer.Words];
+        Reach(start, -1, 0, 0, out _);
+    }
 
-    public int Count => _states.Count;
+    public int Count => _seen.Count;
 
-    public LotState StateAt(int index) => _states[index];
+    public LotState StateAt(int board) => _packer.Unpack(_seen[board]);
 
     /// <summary>Taps from the start to a board, by the best way found so far.</summary>
-    public int DepthOf(int index) => _depths[index];
+    public int DepthOf(int board) => _depths[board];
 
-    public bool IsExpanded(int index) => _expanded[index];
+    public int BoundOf(int board) => _bounds[board];
 
-    public void MarkExpanded(int index) => _expanded[index] = true;
+    /// <summary>Sets a board's bound; a sharp one is the full <see cref="TapBound"/>, not the quick first guess.</summary>
+    public void SetBound(int board, int bound, bool sharp)
+    {
+        _bounds[board] = (byte)Math.Min(bound, byte.MaxValue);
+        _sharp[board] = sharp;
+    }
+
+    public bool IsBoundSharp(int board) => _sharp[board];
+
+    public bool IsExpanded(int board) => _expanded[board];
+
+    public void MarkExpanded(int board) => _expanded[board] = true;
 
     /// <summary>
     /// Records that a board is reached in <paramref name="depth"/> taps through a parent and a tap:
-    /// true (with its index) when the board is new or this way is shorter than the one known and the
-    /// board has not been expanded yet; false otherwise.
+    /// <see cref="Reach.New"/> for a board not seen before, <see cref="Reach.Shorter"/> when this way is
+    /// shorter than the one known (the board is to be looked at again), else <see cref="Reach.Known"/>.
     /// </summary>
-    public bool TryReach(in LotState state, int parent, int tap, int depth, out int index)
+    public Reach Reach(in LotState state, int parent, int tap, int depth, out int board)
     {
-        if (_indexOf.TryGetValue(state, out index))
+        _packer.Pack(state, _scratch);
+        board = _seen.FindOrAdd(_scratch, out bool added);
+        if (added)
         {
-            if (depth >= _depths[index] || _expanded[index])
-            {
-                return false;
-            }
-
-            _depths[index] = depth;
-            _parents[index] = parent;
-            _taps[index] = (byte)tap;
-            return true;
+            EnsureRoom(board + 1);
+        }
+        else if (depth >= _depths[board])
+        {
+            return Rules.Reach.Known;
         }
 
-        index = Add(state, parent, tap, depth);
-        return true;
+        _depths[board] = (ushort)depth;
+        _parents[board] = parent;
+        _taps[board] = (byte)tap;
+        _expanded[board] = false;
+        return added ? Rules.Reach.New : Rules.Reach.Shorter;
     }
 
     /// <summary>The taps that lead from the start to a board, in order.</summary>
-    public List<int> TapsTo(int index)
+    public List<int> TapsTo(int board)
     {
         var taps = new List<int>();
-        for (int at = index; _parents[at] >= 0; at = _parents[at])
+        for (int at = board; _parents[at] >= 0; at = _parents[at])
         {
             taps.Add(_taps[at]);
         }
@@ -63,15 +86,19 @@ internal sealed class SearchTree
         return taps;
     }
 
-    private int Add(in LotState state, int parent, int tap, int depth)
+    private void EnsureRoom(int boards)
     {
-        int index = _states.Count;
-        _states.Add(state);
-        _parents.Add(parent);
-        _taps.Add((byte)tap);
-        _depths.Add(depth);
-        _expanded.Add(false);
-        _indexOf.Add(state, index);
-        return index;
+        if (boards <= _parents.Length)
+        {
+            return;
+        }
+
+        int size = _parents.Length * 2;
+        Array.Resize(ref _parents, size);
+        Array.Resize(ref _taps, size);
+        Array.Resize(ref _depths, size);
+        Array.Resize(ref _bounds, size);
+        Array.Resize(ref _expanded, size);
+        Array.Resize(ref _sharp, size);
     }
 }

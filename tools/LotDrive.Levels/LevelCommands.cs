@@ -38,10 +38,25 @@ public static class LevelCommands
         var map = new Argument<string?>("MAP") { Description = "A map file, or a level number of the resources", Arity = ArgumentArity.ZeroOrOne };
         var all = new Option<bool>("--all") { Description = "Solve every level and rewrite level_hints.json with the answers" };
         var curve = new Option<string?>("--curve") { Description = "With --all, also write the measured difficulty of every level to this Markdown file", HelpName = "FILE" };
-        var command = new Command("solve", "Print the fewest taps that win a level: {\"taps\":[…],\"count\":N,\"states\":S,\"ms\":T}");
+        var limit = new Option<int>("--limit")
+        {
+            Description = "Boards the search may reach for a level before it gives up",
+            HelpName = "N",
+            DefaultValueFactory = _ => LevelSolver.DefaultStateLimit,
+        };
+        limit.Validators.Add(parsed =>
+        {
+            if (parsed.GetValueOrDefault<int>() < 1)
+            {
+                parsed.AddError("--limit must be 1 or more.");
+            }
+        });
+        var command = new Command("solve", "Print the fewest taps that win a level: {\"taps\":[…],\"count\":N,\"states\":S,\"ms\":T}; "
+            + "with no answer, say why: a car that can never reach the road, every reachable board tried, or the limit reached");
         command.Arguments.Add(map);
         command.Options.Add(all);
         command.Options.Add(curve);
+        command.Options.Add(limit);
         command.Validators.Add(parsed =>
         {
             if (parsed.GetValue(all) == (parsed.GetValue(map) is not null))
@@ -50,8 +65,8 @@ public static class LevelCommands
             }
         });
         command.SetAction(result => result.GetValue(all)
-            ? SolveVerb.RunAll(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(curve))
-            : SolveVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(map)!));
+            ? SolveVerb.RunAll(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(curve), result.GetValue(limit))
+            : SolveVerb.Run(LevelFolder.Locate(result.GetValue(resources)), result.GetValue(map)!, result.GetValue(limit)));
         return command;
     }
 

@@ -16,6 +16,7 @@ public static class LevelCurve
         text.Append("# The level set, measured\n\n");
         text.Append("Written by `dotnet run -c Release --project tools/LotDrive.Levels -- solve --all --curve docs/levels.md`; do not edit by hand. ");
         text.Append("How to make and ship a level is in the README's part for level authors.\n\n");
+        text.Append("How cars leave the lot: a car never leaves its row or column, so the cars of one line never pass each other. A car that drives out onto the road goes on to the far end of that road and parks there; the next car leaving the same way stops right behind it, so the road at each end of a line must hold every car that leaves that way. A car reaches the road behind it only by backing up, which it does only when it cannot go forward and another car stands behind it on its line. `solve` names a car that can never stand wholly on the road, and why, before it searches.\n\n");
         text.Append("The measures: the fewest taps that win (proven by the solver) and the taps beyond one a car; the cars a first tap takes wholly onto the road (free at the start); ");
         text.Append("peel rounds, rounds of \"every car that can leave now, leaves\", and whether peeling gets stuck with cars left in the lot; ");
         text.Append("how often the fewest answer backs a car up or drives one back to its start; and a simulated player who taps a random car that would leave the lot with this tap ");

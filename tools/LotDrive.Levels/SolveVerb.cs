@@ -4,10 +4,14 @@ using LotDrive.Platform;
 
 namespace LotDrive.Levels;
 
-/// <summary>solve MAP prints a level's fewest taps; solve --all rewrites the stored answers of every level.</summary>
+/// <summary>
+/// solve MAP prints a level's fewest taps; solve --all rewrites the stored answers of every level.
+/// A level with no answer gets one line saying why: the car that can never reach the road, every
+/// board the taps can reach tried, or the search's limit reached first.
+/// </summary>
 public static class SolveVerb
 {
-    public static int Run(LevelFolder folder, string map)
+    public static int Run(LevelFolder folder, string map, int limit = LevelSolver.DefaultStateLimit)
     {
         string path = folder.ResolveMap(map);
         if (!LevelFolder.TryReadGrids(path, out var grids, out string fault))
@@ -17,7 +21,7 @@ public static class SolveVerb
         }
 
         var clock = Stopwatch.StartNew();
-        var solution = new LevelSolver().Solve(grids);
+        var solution = new LevelSolver(limit).Solve(grids);
         Console.WriteLine(ToolOutput.Solution(solution, clock.ElapsedMilliseconds));
         if (!solution.IsSolved)
         {
@@ -28,10 +32,10 @@ public static class SolveVerb
         return 0;
     }
 
-    public static int RunAll(LevelFolder folder, string? curve = null)
+    public static int RunAll(LevelFolder folder, string? curve = null, int limit = LevelSolver.DefaultStateLimit)
     {
         var levels = folder.MapNumbers();
-        var answers = ToolOutput.WithProgress("Solving levels", levels.Count, step => SolveEvery(folder, levels, step));
+        var answers = ToolOutput.WithProgress("Solving levels", levels.Count, step => SolveEvery(folder, levels, new LevelSolver(limit), step));
         var unsolved = answers.Where(entry => entry.Solution is not { IsSolved: true }).ToList();
         foreach (var (level, solution, fault) in unsolved)
         {
@@ -84,16 +88,33 @@ public static class SolveVerb
         return grids;
     }
 
-    private static List<(int Level, LevelSolution? Solution, string? Fault)> SolveEvery(LevelFolder folder, List<int> levels, Action step)
+    // Reads every map, then solves the readable ones on every core.
+    private static List<(int Level, LevelSolution? Solution, string? Fault)> SolveEvery(LevelFolder folder, List<int> levels, LevelSolver solver, Action step)
     {
-        var results = new (int, LevelSolution?, string?)[levels.Count];
-        Parallel.For(0, levels.Count, Cores.Options, i =>
+        var results = new List<(int Level, LevelSolution? Solution, string? Fault)>();
+        var readable = new List<LevelGrids>();
+        var places = new List<int>();
+        foreach (int level in levels)
         {
-            results[i] = LevelFolder.TryReadGrids(folder.MapPath(levels[i]), out var grids, out string fault)
-                ? (levels[i], new LevelSolver().Solve(grids), null)
-                : (levels[i], null, fault);
-            step();
-        });
-        return results.ToList();
+            if (LevelFolder.TryReadGrids(folder.MapPath(level), out var grids, out string fault))
+            {
+                places.Add(results.Count);
+                readable.Add(grids);
+                results.Add((level, null, null));
+            }
+            else
+            {
+                results.Add((level, null, fault));
+                step();
+            }
+        }
+
+        var solutions = solver.SolveMany(readable, solved: (_, _) => step());
+        for (int i = 0; i < places.Count; i++)
+        {
+            results[places[i]] = (results[places[i]].Level, solutions[i], null);
+        }
+
+        return results;
     }
 }

@@ -62,10 +62,26 @@ public class LevelSolverTests
         var best = solver.Solve(grids);
         var afterTheObviousTap = solver.Solve(grids, opening: [0]);
 
-        Assert.Equal("1,0,3,4,2,1", best.Answer);
+        Assert.Equal(6, best.Taps.Count);
+        Assert.NotEqual(0, best.Taps[0]);
         Assert.True(afterTheObviousTap.IsSolved);
         Assert.Equal(0, afterTheObviousTap.Taps[0]);
         Assert.Equal(best.Taps.Count + 2, afterTheObviousTap.Taps.Count);
+    }
+
+    [Fact]
+    public void A_car_with_no_car_behind_it_never_backs_up_onto_the_road_so_every_board_is_tried()
+    {
+        // The three-cell car would fit on the road to its left, but only backing up takes it there, and
+        // no car can ever stand behind it; ahead, the car in front parks at the end and leaves 2 cells.
+        var grids = LevelText.Grids("78@1,5;65@1,6", "   RRRR   ", "RRR....RRR", "   RRRR   ");
+
+        var solution = new LevelSolver().Solve(grids);
+
+        Assert.Null(UnwinnableCheck.Reason(LotLayout.Of(grids)));
+        Assert.Equal(SolveOutcome.Unsolvable, solution.Outcome);
+        Assert.Equal($"no answer: every one of the {solution.StatesExplored} boards the taps can reach was tried, and none is won", solution.Describe());
+        Assert.True(solution.StatesExplored > 1);
     }
 
     [Fact]
@@ -76,7 +92,7 @@ public class LevelSolverTests
         var solution = solver.Solve(BackStop);
 
         Assert.Equal((SolveOutcome.LimitReached, 3), (solution.Outcome, solution.StatesExplored));
-        Assert.Equal("no answer within 3 states", solution.Describe());
+        Assert.Equal("no answer found: the search stopped at its limit of 3 boards before it had tried every board the taps can reach", solution.Describe());
     }
 
     [Fact]

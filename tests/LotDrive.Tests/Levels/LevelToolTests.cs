@@ -45,20 +45,23 @@ public class LevelToolTests
     }
 
     [Fact]
-    public void Solve_prints_the_fewest_taps_and_fails_on_a_board_with_no_answer()
+    public void Solve_prints_the_fewest_taps_and_says_why_a_board_has_no_answer()
     {
         string folder = TempFolder.Create();
         try
         {
-            File.WriteAllText(Path.Combine(folder, "good.json"), MapFile.Write(DriveOut));
-            File.WriteAllText(Path.Combine(folder, "stuck.json"), MapFile.Write(BackUp));
+            string good = Path.Combine(folder, "good.json"), stuck = Path.Combine(folder, "stuck.json");
+            File.WriteAllText(good, MapFile.Write(DriveOut));
+            File.WriteAllText(stuck, MapFile.Write(BackUp));
 
-            var (solved, answer) = RunTool("solve", Path.Combine(folder, "good.json"));
-            var (stuck, _) = RunTool("solve", Path.Combine(folder, "stuck.json"));
+            var (solved, answer) = RunTool("solve", good);
+            var (notWon, _, why) = RunToolWithError("solve", stuck);
+            var (limited, _, stopped) = RunToolWithError("solve", good, "--limit", "2");
 
             Assert.Equal(0, solved);
             Assert.Matches("""^\{"taps":\[0,1\],"count":2,"states":[0-9]+,"ms":[0-9]+\}$""", answer.Trim());
-            Assert.Equal(Program.Faults, stuck);
+            Assert.Equal((Program.Faults, $"{stuck}: no answer: car 0, column 2: its column has no road"), (notWon, why.Trim()));
+            Assert.Equal((Program.Faults, $"{good}: no answer found: the search stopped at its limit of 2 boards before it had tried every board the taps can reach"), (limited, stopped.Trim()));
         }
         finally
         {

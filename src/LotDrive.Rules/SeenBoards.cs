@@ -1,0 +1,102 @@
+namespace LotDrive.Rules;
+
+/// <summary>
+/// The boards a search has seen, packed (<see cref="StatePacker"/>) one after another in one array of
+/// words and found again through an open-addressing table of their numbers: no object per board, and
+/// about a third of the memory of a dictionary of states.
+/// </summary>
+internal sealed class SeenBoards
+{
+    private const double MostFull = 0.6;
+
+    private readonly int _words;
+    private ulong[] _boards;
+    private int[] _slots;
+    private int _mask;
+
+    public SeenBoards(int words, int capacity = 1024)
+    {
+        _words = words;
+        _boards = new ulong[capacity * words];
+        int slots = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, capacity * 2));
+        _slots = new int[slots];
+        _mask = slots - 1;
+    }
+
+    public int Count { get; private set; }
+
+    /// <summary>The packed words of a seen board.</summary>
+    public ReadOnlySpan<ulong> this[int board] => _boards.AsSpan(board * _words, _words);
+
+    /// <summary>The number of a board: the one it was given when first seen, or the next number when new.</summary>
+    public int FindOrAdd(ReadOnlySpan<ulong> packed, out bool added)
+    {
+        int board = Find(packed, out int slot);
+        added = board < 0;
+        return added ? Add(packed, slot) : board;
+    }
+
+    /// <summary>The number of a seen board, or −1 (with the free slot where it would go).</summary>
+    public int Find(ReadOnlySpan<ulong> packed, out int slot)
+    {
+        slot = (int)Hash(packed) & _mask;
+        while (true)
+        {
+            int held = _slots[slot] - 1;
+            if (held < 0 || packed.SequenceEqual(this[held]))
+            {
+                return held;
+            }
+
+            slot = (slot + 1) & _mask;
+        }
+    }
+
+    private int Add(ReadOnlySpan<ulong> packed, int slot)
+    {
+        int board = Count;
+        if ((board + 1) * _words > _boards.Length)
+        {
+            Array.Resize(ref _boards, _boards.Length * 2);
+        }
+
+        packed.CopyTo(_boards.AsSpan(board * _words));
+        _slots[slot] = board + 1;
+        Count++;
+        if (Count > _slots.Length * MostFull)
+        {
+            Grow();
+        }
+
+        return board;
+    }
+
+    // Twice the slots, every board placed again by its hash.
+    private void Grow()
+    {
+        _slots = new int[_slots.Length * 2];
+        _mask = _slots.Length - 1;
+        for (int board = 0; board < Count; board++)
+        {
+            int slot = (int)Hash(this[board]) & _mask;
+            while (_slots[slot] != 0)
+            {
+                slot = (slot + 1) & _mask;
+            }
+
+            _slots[slot] = board + 1;
+        }
+    }
+
+    private static ulong Hash(ReadOnlySpan<ulong> packed)
+    {
+        ulong hash = 0x9E3779B97F4A7C15UL;
+        foreach (ulong word in packed)
+        {
+            hash = (hash ^ word) * 0xBF58476D1CE4E5B9UL;
+            hash ^= hash >> 31;
+        }
+
+        return hash ^ (hash >> 29);
+    }
+}
