@@ -48,6 +48,7 @@ public static class SolveVerb
             return Program.Faults;
         }
 
+        answers = KeepStoredFewest(folder, answers);
         var hints = new LevelHints();
         foreach (var (level, solution, _) in answers)
         {
@@ -63,6 +64,27 @@ public static class SolveVerb
         }
 
         return 0;
+    }
+
+    // A stored answer as short as the solver's and winning at its last tap stays, so hints (and the
+    // measures read from them) do not change with the solver's choice among equally short answers.
+    private static List<(int Level, LevelSolution? Solution, string? Fault)> KeepStoredFewest(LevelFolder folder, List<(int Level, LevelSolution? Solution, string? Fault)> answers)
+    {
+        var stored = File.Exists(folder.HintsPath) && Json.TryFromJson<LevelHints>(File.ReadAllText(folder.HintsPath), out var hints, out _) && hints is not null
+            ? hints.key.Where(hint => hint?.level is not null && hint.answer is not null).GroupBy(hint => hint.level!).ToDictionary(group => group.Key, group => group.Last().answer!)
+            : new Dictionary<string, string>();
+        return answers.Select(entry =>
+        {
+            string level = entry.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!stored.TryGetValue(level, out string? answer) || AnswerParser.Parse(answer) is not { } taps || taps.Count != entry.Solution!.Taps.Count
+                || taps.Any(tap => tap < 0 || tap >= LotLayout.Of(GridsOf(folder, entry.Level)).CarCount))
+            {
+                return entry;
+            }
+
+            var end = LevelSolver.Replay(GridsOf(folder, entry.Level), taps);
+            return end.Won && end.FirstWonAfterTaps == taps.Count ? entry with { Solution = entry.Solution with { Taps = taps } } : entry;
+        }).ToList();
     }
 
     // The curve page and, beside it, its picture.

@@ -11,26 +11,27 @@ public class LevelDifficultyTests
     // car: no car can leave at the start, and the ring opens only when that car backs up against car 0.
     private static readonly LevelGrids BackStop = LevelText.Grids("65@1,1;65@1,3;66@1,4;67@2,3;64@2,4", " RRRR  ", "R....RR", "R....RR", " RRRR  ");
 
-    // Found by the generator: the fewest answer drives car 0 forward to free a column, and later back
-    // to its start to free another.
+    // Found by the generator: one of its fewest answers drives car 0 forward to free a column, and
+    // later back to its start to free another.
     private static readonly LevelGrids NeedsAReturn = LevelText.Grids(
         "65@2,2;92@2,5;92@3,2;64@4,3;111@4,4;67@5,3;64@5,4;100@5,5",
         "  RRRR  ", "  RRRR  ", "RR....RR", "RR....RR", "RR....RR", "RR....RR", "  RRRR  ", "  RRRR  ", "  RRRR  ");
 
-    public static TheoryData<string, LevelGrids, int, int, int, int, bool, int> Boards => new()
+    public static TheoryData<string, LevelGrids, string, int, int, int, int, bool, int> Boards => new()
     {
-        // why, board, cars, extra taps, free at the start, peel rounds, peel stuck, back-ups + 10 x returns
-        { "cars that only wait", DriveOut, 2, 0, 1, 2, false, 0 },
-        { "a ring opened by backing up", BackStop, 5, 1, 0, 0, true, 1 },
-        { "a car that must drive back to its start", NeedsAReturn, 8, 2, 2, 1, true, 10 },
+        // why, board, a fewest answer, cars, extra taps, free at the start, peel rounds, peel stuck, back-ups + 10 x returns
+        { "cars that only wait", DriveOut, "0,1", 2, 0, 1, 2, false, 0 },
+        { "a ring opened by backing up", BackStop, "1,3,4,2,1,0", 5, 1, 0, 0, true, 1 },
+        { "a car that drives back to its start", NeedsAReturn, "1,7,0,2,3,0,5,6,4,0", 8, 2, 2, 1, true, 10 },
     };
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void The_measures_read_the_board_and_its_fewest_answer(string why, LevelGrids grids, int cars, int extra, int free, int rounds, bool stuck, int moves)
+    public void The_measures_read_the_board_and_its_fewest_answer(string why, LevelGrids grids, string fewest, int cars, int extra, int free, int rounds, bool stuck, int moves)
     {
         var layout = LotLayout.Of(grids);
-        var answer = new LevelSolver().Solve(layout).Taps;
+        var answer = AnswerParser.Parse(fewest)!;
+        Assert.Equal(new LevelSolver().Solve(layout).Taps.Count, answer.Count);
 
         var m = LevelDifficulty.Measure(layout, answer);
 
@@ -43,7 +44,7 @@ public class LevelDifficultyTests
     {
         var easy = LevelDifficulty.Measure(LotLayout.Of(DriveOut), [0, 1]);
         var ring = LotLayout.Of(NeedsAReturn);
-        var answer = new LevelSolver().Solve(ring).Taps;
+        var answer = AnswerParser.Parse("1,7,0,2,3,0,5,6,4,0")!;
 
         var hard = LevelDifficulty.Measure(ring, answer, runs: 400, seed: 7);
 
