@@ -7,21 +7,17 @@ namespace LotDrive.Rules;
 /// </summary>
 public sealed class SimulatedPlayer
 {
-    // A run that has not cleared the lot after this many taps a car counts as given up.
-    private const int TapsPerCarBeforeGivingUp = 40;
-
     private readonly LotLayout _layout;
     private readonly List<int> _leaving = new();
     private readonly List<int> _inLot = new();
 
     public SimulatedPlayer(LotLayout layout) => _layout = layout;
 
-    /// <summary>One run from the level's start: the taps it took to clear the lot, or null when it gave up.</summary>
-    public int? Play(Random random)
+    /// <summary>One run from the level's start: the taps it took to clear the lot, or null when <paramref name="mostTaps"/> did not.</summary>
+    public int? Play(Random random, int mostTaps)
     {
         var board = new LotBoard(_layout);
-        int most = Math.Max(1, _layout.CarCount * TapsPerCarBeforeGivingUp);
-        for (int taps = 0; taps < most; taps++)
+        for (int taps = 0; taps < mostTaps; taps++)
         {
             if (board.IsClear)
             {
@@ -31,7 +27,7 @@ public sealed class SimulatedPlayer
             board.Tap(PickCar(board, random));
         }
 
-        return board.IsClear ? most : null;
+        return board.IsClear ? mostTaps : null;
     }
 
     /// <summary>Shares of <paramref name="runs"/> seeded runs that win with three stars, and with two or three.</summary>
@@ -42,11 +38,13 @@ public sealed class SimulatedPlayer
             return (0, 0);
         }
 
+        // A run longer than two stars allow earns one star at most, so it need not be played out.
+        int mostForTwoStars = Stars.MostTapsForTwoStars(fewestTaps);
         var random = new Random(seed);
         int three = 0, twoOrMore = 0;
         for (int run = 0; run < runs; run++)
         {
-            if (Play(random) is not int taps)
+            if (Play(random, mostForTwoStars) is not int taps)
             {
                 continue;
             }

@@ -12,6 +12,9 @@ public static class Stars
             return Most;
         }
 
-        return taps * 2 <= fewestTaps * 3 ? 2 : 1;
+        return taps <= MostTapsForTwoStars(fewestTaps) ? 2 : 1;
     }
+
+    /// <summary>The most taps that still earn two stars: half as many again as the fewest, rounded down.</summary>
+    public static int MostTapsForTwoStars(int fewestTaps) => fewestTaps * 3 / 2;
 }

@@ -52,11 +52,15 @@ public sealed class LevelSetBuilder
         _ => [(6, 7), (7, 7), (7, 6), (6, 8), (8, 6), (5, 8), (8, 5), (7, 8)],
     };
 
-    /// <summary>The lot size of a level: its band's sizes in turn, so no size runs long.</summary>
+    /// <summary>
+    /// The lot size of a level: its band's sizes in turn, three apart (five when three would not come
+    /// round them all), so every size comes up and none runs long.
+    /// </summary>
     public static (int Columns, int Rows) SizeOf(int level)
     {
         var sizes = SizesOf(level);
-        return sizes[level * 3 % sizes.Length];
+        int step = sizes.Length % 3 == 0 ? 5 : 3;
+        return sizes[level * step % sizes.Length];
     }
 
     /// <summary>

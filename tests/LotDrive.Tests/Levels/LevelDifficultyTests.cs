@@ -59,8 +59,8 @@ public class LevelDifficultyTests
     {
         var player = new SimulatedPlayer(LotLayout.Of(NeedsAReturn));
         var random = new Random(3);
-        var runs = Enumerable.Range(0, 50).Select(_ => player.Play(random)).ToList();
         int fewest = new LevelSolver().Solve(LotLayout.Of(NeedsAReturn)).Taps.Count;
+        var runs = Enumerable.Range(0, 50).Select(_ => player.Play(random, Stars.MostTapsForTwoStars(fewest))).ToList();
 
         var (three, twoOrMore) = player.StarShares(fewest, 50, 3);
 
