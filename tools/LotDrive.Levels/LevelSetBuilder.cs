@@ -9,7 +9,8 @@ namespace LotDrive.Levels;
 /// later level aims at the goal of its place (<see cref="GoalOf"/>): taps beyond one a car rising band
 /// by band, back-ups and returns in its answer, few cars free at the start and few random players
 /// winning with three stars; lots vary in size within a band, the depth comes from dense, blocking
-/// cars. Each band of twenty comes easiest first.
+/// cars. The later levels then come easiest first (taps beyond one a car, then the boards the
+/// search reaches), so the curve only rises: a level that fell short of its goal moves down to its peers.
 /// </summary>
 public sealed class LevelSetBuilder
 {
@@ -88,7 +89,7 @@ public sealed class LevelSetBuilder
             MaxThreeStarShare: level > 100 ? 0.1 : level > 40 ? 0.3 : 1);
     }
 
-    /// <summary>Levels <paramref name="first"/> to <paramref name="last"/> of the set, each band of twenty easiest first.</summary>
+    /// <summary>Levels <paramref name="first"/> to <paramref name="last"/> of the set: the teaching ones, then the rest easiest first.</summary>
     public List<GeneratedLevel> Build(int first, int last, ISet<string> known, Action? made = null)
     {
         var set = new List<GeneratedLevel>();
@@ -114,7 +115,7 @@ public sealed class LevelSetBuilder
         return found is not null ? found with { Caption = lesson.Caption } : throw new InvalidOperationException($"No board teaches level {level}; try another seed.");
     }
 
-    // The later levels, made side by side; a board already in the set is made again from the next seed.
+    // The later levels, made side by side and put easiest first; a board already in the set is made again from the next seed.
     private List<GeneratedLevel> Deepened(int from, int last, ISet<string> known, Action? made)
     {
         var levels = new GeneratedLevel[last - from + 1];
@@ -132,10 +133,7 @@ public sealed class LevelSetBuilder
             }
         }
 
-        return levels.Select((level, i) => (level, number: from + i))
-            .GroupBy(entry => (entry.number - 1) / BandSize)
-            .SelectMany(band => band.Select(entry => entry.level).OrderBy(level => level.Measure.ExtraTaps).ThenBy(level => level.Measure.States))
-            .ToList();
+        return levels.OrderBy(level => level.Measure.ExtraTaps).ThenBy(level => level.Measure.States).ThenBy(level => level.Key, StringComparer.Ordinal).ToList();
     }
 
     // The first of a few seeds whose level meets its goal, else the nearest of them.
