@@ -6,7 +6,7 @@ namespace LotDrive.Bench;
 /// <summary>
 /// The solver on deep boards, one after another on one core: the hardest shipped levels (the most
 /// boards reached) and the dense lots in boards/, each proven to its fewest taps, with the boards
-/// reached and the time; then all of them at once on every core.
+/// reached, the time and the memory its search allocated; then all of them at once on every core.
 /// </summary>
 public sealed class DeepBoardsFigure : IFigure
 {
@@ -24,9 +24,11 @@ public sealed class DeepBoardsFigure : IFigure
         var total = Stopwatch.StartNew();
         foreach (var (name, grids) in boards)
         {
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             var solution = solver.Solve(grids);
-            output.WriteLine($"deep board {name}: {Result(solution)}, {solution.StatesExplored} states, {clock.Elapsed.TotalMilliseconds:0} ms");
+            double megabytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / 1e6;
+            output.WriteLine($"deep board {name}: {Result(solution)}, {solution.StatesExplored} states, {clock.Elapsed.TotalMilliseconds:0} ms, {megabytes:0} MB allocated");
         }
 
         output.WriteLine($"deep boards: {boards.Count} in {total.Elapsed.TotalSeconds:0.00} s on one core");

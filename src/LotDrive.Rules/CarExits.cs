@@ -5,6 +5,9 @@ namespace LotDrive.Rules;
 /// and the ways (<see cref="ExitWay"/>) it could reach the road from there with one tap — driving
 /// forward, backing up, or driving back toward its start — whatever the other cars do. Worked out once
 /// per lot by letting each car drive alone on it with the rules core, so no rule is written again here.
+/// A way forward or back ends on the first stretch of road it meets; it is left out when the car can
+/// never end the level on that stretch, the other cars of its line keeping their order, and a way
+/// backing up when no car could ever stand behind it to stop it there (<see cref="CarLine"/>).
 /// </summary>
 internal sealed class CarExits
 {
@@ -60,6 +63,7 @@ internal sealed class CarExits
         int step = StepOf(car);
         int tail = (_layout.Car(car).Length - 1) * step;
         int start = _layout.StartState[car];
+        var line = new CarLine(_layout, _layout.StartState, car);
         for (int front = 0; front < length; front++)
         {
             if (IsOnRoad(car, front) || !TryPlace(alone, car, front))
@@ -67,11 +71,14 @@ internal sealed class CarExits
                 continue;
             }
 
-            int forwardEnd = alone.StopIndex(0, facing, length, front);
-            AddWay(car, front, FirstOnRoad(car, front, forwardEnd), step, tail);
-            int backEnd = alone.StopIndex(0, back, length, front);
-            int backedOnto = FirstOnRoad(car, front, backEnd);
-            if (backedOnto >= 0 && CouldStopBackingUp(car, backedOnto - tail - step))
+            int forwardOnto = FirstOnRoad(car, front, alone.StopIndex(0, facing, length, front));
+            if (forwardOnto >= 0 && line.CanEndOnStretchOf(car, forwardOnto))
+            {
+                AddWay(car, front, forwardOnto, step, tail);
+            }
+
+            int backedOnto = FirstOnRoad(car, front, alone.StopIndex(0, back, length, front));
+            if (backedOnto >= 0 && line.CanEndOnStretchOf(car, backedOnto) && line.CouldStandBehind(car, backedOnto - tail - step))
             {
                 AddWay(car, front, backedOnto, step, tail);
             }
@@ -80,37 +87,6 @@ internal sealed class CarExits
         }
     }
 
-    // A car backs up only when another car stands behind it on its line; onto the road, that car must
-    // stand beyond the cells it backs through, from index `beyond` to the line's end. A car of the same
-    // line behind it always stands there (cars of a line never pass each other); else it takes a car
-    // whose own line crosses one of those cells.
-    private bool CouldStopBackingUp(int car, int beyond)
-    {
-        int step = -StepOf(car);
-        for (int other = 0; other < _layout.CarCount; other++)
-        {
-            if (other != car && _layout.IsOnRow(other) == _layout.IsOnRow(car) && _layout.LineOf(other) == _layout.LineOf(car)
-                && Math.Sign(_layout.StartState[other] - _layout.StartState[car]) == step)
-            {
-                return true;
-            }
-        }
-
-        for (int at = beyond; at >= 0 && at < LineLength(car); at += step)
-        {
-            var cell = _layout.CellOnLine(car, at);
-            int crossing = _layout.IsOnRow(car) ? cell.y : cell.x;
-            for (int other = 0; other < _layout.CarCount; other++)
-            {
-                if (_layout.IsOnRow(other) != _layout.IsOnRow(car) && _layout.LineOf(other) == crossing)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
 
     // A place the car cannot stand on (its tail off the grid) gets no ways; the search never meets it.
     private bool TryPlace(LotBoard alone, int car, int front)
@@ -127,12 +103,7 @@ internal sealed class CarExits
         return true;
     }
 
-    // +1 when the car's front index grows as it drives forward, −1 when it falls.
-    private int StepOf(int car)
-    {
-        var step = DirectionVectors.GridStep(_layout.Car(car).Facing);
-        return _layout.IsOnRow(car) ? step.y : step.x;
-    }
+    private int StepOf(int car) => CarLine.StepOf(_layout, car);
 
     // The nearest place from the front toward an end (the end included, the front not) where the car stands on the road; −1 when none.
     private int FirstOnRoad(int car, int front, int end)

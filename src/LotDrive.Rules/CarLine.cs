@@ -78,7 +78,7 @@ internal sealed class CarLine
         foreach (int car in order)
         {
             int length = _layout.Car(car).Length;
-            int? low = fromHighEnd ? HighestFit(edge, length) : LowestFit(edge, length);
+            int? low = fromHighEnd ? HighestFit(car, edge) : LowestFit(car, edge);
             if (low is null)
             {
                 return car;
@@ -89,6 +89,83 @@ internal sealed class CarLine
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Whether the car can end the level on the stretch of road that holds a cell of its line, with
+    /// the cars before it and after it on the line packed on the road around it in their order.
+    /// </summary>
+    public bool CanEndOnStretchOf(int car, int index)
+    {
+        var stretch = _stretches.FirstOrDefault(candidate => candidate.Low <= index && index <= candidate.High, (Low: -1, High: -1));
+        int at = _cars.IndexOf(car);
+        int edge = 0;
+        for (int before = 0; before < at; before++)
+        {
+            if (LowestFit(_cars[before], edge) is not int low)
+            {
+                return false;
+            }
+
+            edge = low + _layout.Car(_cars[before]).Length;
+        }
+
+        int length = _layout.Car(car).Length;
+        if (stretch.Low < 0 || LowestFit(car, Math.Max(edge, stretch.Low)) is not int mine || mine + length - 1 > stretch.High)
+        {
+            return false;
+        }
+
+        edge = mine + length;
+        for (int after = at + 1; after < _cars.Count; after++)
+        {
+            if (LowestFit(_cars[after], edge) is not int low)
+            {
+                return false;
+            }
+
+            edge = low + _layout.Car(_cars[after]).Length;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Whether any other car could ever stand on the line from an index on, away from the way the car
+    /// faces: to be stopped there, a car backing up needs one. A car of the same line behind it always
+    /// stands there (cars of a line never pass each other); else it takes a car whose own line crosses
+    /// one of those cells.
+    /// </summary>
+    public bool CouldStandBehind(int car, int from)
+    {
+        int back = -StepOf(_layout, car);
+        int at = _cars.IndexOf(car);
+        if (back < 0 ? at > 0 : at < _cars.Count - 1)
+        {
+            return true;
+        }
+
+        for (int index = from; index >= 0 && index < _road.Length; index += back)
+        {
+            var cell = _layout.CellOnLine(car, index);
+            int crossing = _layout.IsOnRow(car) ? cell.y : cell.x;
+            for (int other = 0; other < _layout.CarCount; other++)
+            {
+                if (_layout.IsOnRow(other) != _layout.IsOnRow(car) && _layout.LineOf(other) == crossing)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>+1 when the car's front index grows as it drives forward, −1 when it falls.</summary>
+    public static int StepOf(LotLayout layout, int car)
+    {
+        var step = DirectionVectors.GridStep(layout.Car(car).Facing);
+        return layout.IsOnRow(car) ? step.y : step.x;
     }
 
     public bool DrivesTowardHigh(int car) => _layout.Car(car).Facing is Direction.Right or Direction.Down;
@@ -113,12 +190,14 @@ internal sealed class CarLine
     /// <summary>Road cells behind the car, away from an end.</summary>
     public int RoadBehind(int car, bool towardHigh) => RoadAhead(car, !towardHigh);
 
-    /// <summary>The longest stretch of road wholly behind the car, away from an end.</summary>
-    public int LongestBehind(int car, bool towardHigh) => _stretches
-        .Where(stretch => towardHigh ? stretch.High < Low(car) : stretch.Low > High(car))
-        .Select(Size)
-        .DefaultIfEmpty(0)
-        .Max();
+    /// <summary>Whether a stretch of road wholly behind the car, away from an end, holds it; and whether the car can get there.</summary>
+    public (bool Holds, bool Reachable) FitBehind(int car, bool towardHigh)
+    {
+        var holding = _stretches
+            .Where(stretch => (towardHigh ? stretch.High < Low(car) : stretch.Low > High(car)) && Size(stretch) >= _layout.Car(car).Length)
+            .ToList();
+        return (holding.Count > 0, holding.Any(stretch => CanReach(car, stretch)));
+    }
 
     private int RoadUnder(int car) => CountRoad(Low(car), High(car));
 
@@ -133,11 +212,12 @@ internal sealed class CarLine
         return count;
     }
 
-    private int? HighestFit(int highest, int length)
+    private int? HighestFit(int car, int highest)
     {
+        int length = _layout.Car(car).Length;
         for (int high = highest; high - length + 1 >= 0; high--)
         {
-            if (IsRoad(high - length + 1, high))
+            if (CanStandOn(car, high - length + 1))
             {
                 return high - length + 1;
             }
@@ -146,11 +226,12 @@ internal sealed class CarLine
         return null;
     }
 
-    private int? LowestFit(int lowest, int length)
+    private int? LowestFit(int car, int lowest)
     {
+        int length = _layout.Car(car).Length;
         for (int low = lowest; low + length - 1 < _road.Length; low++)
         {
-            if (IsRoad(low, low + length - 1))
+            if (CanStandOn(car, low))
             {
                 return low;
             }
@@ -159,17 +240,33 @@ internal sealed class CarLine
         return null;
     }
 
+    // Wholly on road cells from index `low` on, on a stretch the car can reach.
+    private bool CanStandOn(int car, int low)
+    {
+        int high = low + _layout.Car(car).Length - 1;
+        return IsRoad(low, high) && CanReach(car, _stretches.First(stretch => stretch.Low <= low && high <= stretch.High));
+    }
+
+    // A stretch wholly behind both where the car stands and where it started is reached only by
+    // backing up, so only when a car could stand behind it there to stop it.
+    private bool CanReach(int car, (int Low, int High) stretch)
+    {
+        int start = _layout.StartState[car];
+        bool behind = StepOf(_layout, car) > 0
+            ? stretch.High < Math.Min(Low(car), Math.Min(start, Tail(car, start)))
+            : stretch.Low > Math.Max(High(car), Math.Max(start, Tail(car, start)));
+        return !behind || CouldStandBehind(car, StepOf(_layout, car) > 0 ? stretch.High : stretch.Low);
+    }
+
     private bool IsRoad(int low, int high) => CountRoad(low, high) == high - low + 1;
 
     private int Low(int car) => Math.Min(_state[car], Tail(car));
 
     private int High(int car) => Math.Max(_state[car], Tail(car));
 
-    private int Tail(int car)
-    {
-        var step = DirectionVectors.GridStep(_layout.Car(car).Facing);
-        return _state[car] - (_layout.Car(car).Length - 1) * (_layout.IsOnRow(car) ? step.y : step.x);
-    }
+    private int Tail(int car) => Tail(car, _state[car]);
+
+    private int Tail(int car, int front) => front - (_layout.Car(car).Length - 1) * StepOf(_layout, car);
 
     private static int Size((int Low, int High) stretch) => stretch.High - stretch.Low + 1;
 }

@@ -91,7 +91,7 @@ public sealed class LevelSolver
 
             var next = board.StateAfter(move);
             var reach = search.Reach(next, node, car, depth, out int reached);
-            if (reach == Reach.New)
+            if (reach == ReachKind.New)
             {
                 if (search.Count > StateLimit)
                 {
@@ -103,7 +103,7 @@ public sealed class LevelSolver
                 search.SetBound(reached, Math.Max(board.CarsOffRoadAfter(move), parentBound - 1), sharp: false);
             }
 
-            if (reach != Reach.Known)
+            if (reach != ReachKind.Known)
             {
                 open.Push(reached, depth + search.BoundOf(reached), depth);
             }

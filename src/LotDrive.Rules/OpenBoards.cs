@@ -3,12 +3,13 @@ namespace LotDrive.Rules;
 /// <summary>
 /// The boards waiting to be looked at, in buckets by estimate (taps so far plus the lower bound) and
 /// depth: the lowest estimate comes first and, among equals, the deepest board (it is the nearest to a
-/// win), the last one in first. Estimates and depths are small integers, so a push and a pop cost a few
+/// win), in the order they came. (The last in first dived into dead ends: on one 34-car level it
+/// reached 500,000 boards where first in first reaches 1,000.) Estimates and depths are small integers, so a push and a pop cost a few
 /// steps and no heap.
 /// </summary>
 internal sealed class OpenBoards
 {
-    private readonly List<List<List<int>>> _buckets = new();
+    private readonly List<List<Queue<int>>> _buckets = new();
     private readonly List<int> _deepest = new();
     private int _lowest = int.MaxValue;
 
@@ -18,17 +19,17 @@ internal sealed class OpenBoards
     {
         while (_buckets.Count <= estimate)
         {
-            _buckets.Add(new List<List<int>>());
+            _buckets.Add(new List<Queue<int>>());
             _deepest.Add(-1);
         }
 
         var byDepth = _buckets[estimate];
         while (byDepth.Count <= depth)
         {
-            byDepth.Add(new List<int>());
+            byDepth.Add(new Queue<int>());
         }
 
-        byDepth[depth].Add(board);
+        byDepth[depth].Enqueue(board);
         _deepest[estimate] = Math.Max(_deepest[estimate], depth);
         _lowest = Math.Min(_lowest, estimate);
         Count++;
@@ -42,11 +43,8 @@ internal sealed class OpenBoards
             var byDepth = _buckets[_lowest];
             for (depth = _deepest[_lowest]; depth >= 0; depth--)
             {
-                var boards = byDepth[depth];
-                if (boards.Count > 0)
+                if (byDepth[depth].TryDequeue(out board))
                 {
-                    board = boards[^1];
-                    boards.RemoveAt(boards.Count - 1);
                     _deepest[_lowest] = depth;
                     Count--;
                     return true;

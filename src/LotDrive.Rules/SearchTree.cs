@@ -50,10 +50,10 @@ internal sealed class SearchTree
 
     /// <summary>
     /// Records that a board is reached in <paramref name="depth"/> taps through a parent and a tap:
-    /// <see cref="Reach.New"/> for a board not seen before, <see cref="Reach.Shorter"/> when this way is
-    /// shorter than the one known (the board is to be looked at again), else <see cref="Reach.Known"/>.
+    /// <see cref="ReachKind.New"/> for a board not seen before, <see cref="ReachKind.Shorter"/> when this way is
+    /// shorter than the one known (the board is to be looked at again), else <see cref="ReachKind.Known"/>.
     /// </summary>
-    public Reach Reach(in LotState state, int parent, int tap, int depth, out int board)
+    public ReachKind Reach(in LotState state, int parent, int tap, int depth, out int board)
     {
         _packer.Pack(state, _scratch);
         board = _seen.FindOrAdd(_scratch, out bool added);
@@ -63,14 +63,14 @@ internal sealed class SearchTree
         }
         else if (depth >= _depths[board])
         {
-            return Rules.Reach.Known;
+            return ReachKind.Known;
         }
 
         _depths[board] = (ushort)depth;
         _parents[board] = parent;
         _taps[board] = (byte)tap;
         _expanded[board] = false;
-        return added ? Rules.Reach.New : Rules.Reach.Shorter;
+        return added ? ReachKind.New : ReachKind.Shorter;
     }
 
     /// <summary>The taps that lead from the start to a board, in order.</summary>

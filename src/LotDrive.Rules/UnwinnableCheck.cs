@@ -4,9 +4,11 @@ namespace LotDrive.Rules;
 
 /// <summary>
 /// A quick look, before any search, for a car that can never stand wholly on the road, and why. It
-/// rests on two facts of the rules: a car never leaves its line, and the cars of one line never pass
-/// each other. So at the end every car of a line must stand on that line's road cells, in the order
-/// they stand in now; when the line's stretches of road cannot hold them so, the board cannot be won.
+/// rests on three facts of the rules: a car never leaves its line, the cars of one line never pass
+/// each other, and a car gets behind where it stood and started only by backing up, which needs a car
+/// behind it to stop it. So at the end every car of a line must stand on that line's road cells, in
+/// the order they stand in now, each on a stretch it can reach; when the line's stretches of road
+/// cannot hold them so, the board cannot be won.
 /// It names a car only when that is certain, so it never turns away a board that can be won.
 /// </summary>
 public static class UnwinnableCheck
@@ -62,19 +64,27 @@ public static class UnwinnableCheck
     }
 
     // "The road beyond holds 3 cells and car 0 parks there first": the car drives toward the end the
-    // queue was packed from, the cars ahead of it fill the road there, and the road behind it cannot hold it.
+    // queue was packed from, the cars ahead of it fill the road there, and it cannot get onto the road behind it.
     private static string? QueueReason(LotLayout layout, CarLine line, int car, bool towardHigh)
     {
-        if (line.DrivesTowardHigh(car) != towardHigh || !line.AheadFitsAhead(car, towardHigh) || line.LongestBehind(car, towardHigh) >= layout.Car(car).Length)
+        var behind = line.FitBehind(car, towardHigh);
+        if (line.DrivesTowardHigh(car) != towardHigh || !line.AheadFitsAhead(car, towardHigh) || behind.Reachable)
         {
             return null;
         }
 
         var ahead = line.Ahead(car, towardHigh).ToList();
-        string parks = ahead.Count == 1 ? "parks" : "park";
-        int behind = line.RoadBehind(car, towardHigh);
-        string rest = behind == 0 ? "there is no road behind it" : Invariant($"the road behind it holds {behind}");
-        return Invariant($"car {car}, {line.Name}, driving {layout.Car(car).Facing.ToString().ToLowerInvariant()}: the road beyond holds {line.RoadAhead(car, towardHigh)} cells and {Cars(ahead)} {parks} there first; {rest}");
+        string beyond = Invariant($"the road beyond holds {line.RoadAhead(car, towardHigh)} cells");
+        if (ahead.Count > 0)
+        {
+            beyond += $" and {Cars(ahead)} {(ahead.Count == 1 ? "parks" : "park")} there first";
+        }
+
+        int behindCells = line.RoadBehind(car, towardHigh);
+        string rest = behind.Holds ? "it never backs up onto the road behind it, for no car can stand behind it there"
+            : behindCells == 0 ? "there is no road behind it"
+            : Invariant($"the road behind it holds {behindCells}");
+        return Invariant($"car {car}, {line.Name}, driving {layout.Car(car).Facing.ToString().ToLowerInvariant()}: {beyond}; {rest}");
     }
 
     private static string Cars(IEnumerable<int> cars)

@@ -40,6 +40,15 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void The_bound_counts_a_tap_more_for_the_ring_than_for_its_cars()
+    {
+        var layout = LotLayout.Of(BackStop);
+
+        // Five cars off the road, each holding the next in; the bound is the fewest taps itself.
+        Assert.Equal((5, 6, 6), (new LotBoard(layout).CarsOffRoad, new TapBound(layout).Estimate(layout.StartState), new LevelSolver().Solve(layout).Taps.Count));
+    }
+
+    [Fact]
     public void Without_a_car_to_back_up_against_the_ring_has_no_answer()
     {
         var solver = new LevelSolver();
@@ -70,18 +79,17 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void A_car_with_no_car_behind_it_never_backs_up_onto_the_road_so_every_board_is_tried()
+    public void A_ring_with_a_car_driving_about_on_the_road_beside_it_has_every_board_tried()
     {
-        // The three-cell car would fit on the road to its left, but only backing up takes it there, and
-        // no car can ever stand behind it; ahead, the car in front parks at the end and leaves 2 cells.
-        var grids = LevelText.Grids("78@1,5;65@1,6", "   RRRR   ", "RRR....RRR", "   RRRR   ");
+        // The car on the road above can drive to its end and back, but never opens the ring.
+        var grids = LevelText.Grids("65@0,1;" + Ring, Lot);
 
         var solution = new LevelSolver().Solve(grids);
 
         Assert.Null(UnwinnableCheck.Reason(LotLayout.Of(grids)));
         Assert.Equal(SolveOutcome.Unsolvable, solution.Outcome);
-        Assert.Equal($"no answer: every one of the {solution.StatesExplored} boards the taps can reach was tried, and none is won", solution.Describe());
         Assert.True(solution.StatesExplored > 1);
+        Assert.Equal($"no answer: every one of the {solution.StatesExplored} boards the taps can reach was tried, and none is won", solution.Describe());
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public class UnwinnableCheckTests
         "  RRRRRR   ",
     ];
 
+    // The same lot with 4 road cells on the left of row 2.
+    private static readonly string[] LongLeftLot = Lot.Select(row => row[0] == 'R' ? "RR" + row : "  " + row).ToArray();
+
     public static TheoryData<string, string?> Boards => new()
     {
         // A lorry (4 cells) on a row whose longest road holds 3.
@@ -29,12 +32,24 @@ public class UnwinnableCheckTests
         { "71@2,5;66@1,2;66@1,3", null },
     };
 
+    public static TheoryData<string, string?> BoardsWithALongLeftRoad => new()
+    {
+        // The road behind would hold it, but only backing up takes it there, and no car can ever stand behind it.
+        { "78@2,6;65@2,7", "car 0, row 2, driving right: the road beyond holds 3 cells and car 1 parks there first; it never backs up onto the road behind it, for no car can stand behind it there" },
+        // A car behind it on the row stops it backing up onto that road: nothing is certain.
+        { "64@2,4;78@2,7;65@2,8", null },
+    };
+
     [Theory]
     [MemberData(nameof(Boards))]
-    public void Names_the_car_that_can_never_reach_the_road_and_why(string cars, string? reason)
-    {
-        var grids = LevelText.Grids(cars, Lot);
+    public void Names_the_car_that_can_never_reach_the_road_and_why(string cars, string? reason) => AssertReason(LevelText.Grids(cars, Lot), reason);
 
+    [Theory]
+    [MemberData(nameof(BoardsWithALongLeftRoad))]
+    public void Counts_the_road_behind_a_car_only_when_it_can_back_up_onto_it(string cars, string? reason) => AssertReason(LevelText.Grids(cars, LongLeftLot), reason);
+
+    private static void AssertReason(LevelGrids grids, string? reason)
+    {
         Assert.Equal(reason, UnwinnableCheck.Reason(LotLayout.Of(grids)));
         if (reason is not null)
         {

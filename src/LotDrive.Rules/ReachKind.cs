@@ -1,7 +1,7 @@
 namespace LotDrive.Rules;
 
 /// <summary>What reaching a board told the search.</summary>
-internal enum Reach
+internal enum ReachKind
 {
     /// <summary>Seen before by a way as short or shorter: nothing to do.</summary>
     Known,
