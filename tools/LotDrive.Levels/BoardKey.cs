@@ -1,34 +1,52 @@
 using System.Text;
-using LotDrive.Game;
 
 namespace LotDrive.Levels;
 
 /// <summary>
-/// A text that two boards share exactly when they are the same lot or mirror images of each other
-/// (left for right, top for bottom, or both): the smallest of the four mirrored descriptions.
+/// A text that two boards share exactly when they are the same lot up to rotation and mirroring (the
+/// rules treat rows and columns alike): the smallest of the eight turned and mirrored descriptions.
 /// </summary>
 public static class BoardKey
 {
     public static string Of(int columns, int rows, IReadOnlyList<PlacedCar> cars)
     {
         string best = "";
-        foreach (var (flipColumns, flipRows) in new[] { (false, false), (true, false), (false, true), (true, true) })
+        foreach (bool turn in new[] { false, true })
         {
-            var described = cars.Select(car => Mirror(car, columns, rows, flipColumns, flipRows)).OrderBy(text => text, StringComparer.Ordinal);
-            string text = $"{columns}x{rows}:" + string.Join(";", described);
-            if (best.Length == 0 || string.CompareOrdinal(text, best) < 0)
+            foreach (var (flipColumns, flipRows) in new[] { (false, false), (true, false), (false, true), (true, true) })
             {
-                best = text;
+                var (width, height) = turn ? (rows, columns) : (columns, rows);
+                var described = cars.Select(car => Mirror(Turn(car, turn), width, height, flipColumns, flipRows)).OrderBy(text => text, StringComparer.Ordinal);
+                string text = $"{width}x{height}:" + string.Join(";", described);
+                if (best.Length == 0 || string.CompareOrdinal(text, best) < 0)
+                {
+                    best = text;
+                }
             }
         }
 
         return best;
     }
 
-    private static string Mirror(PlacedCar car, int columns, int rows, bool flipColumns, bool flipRows)
+    /// <summary>The key of a level's grids, its cars placed in the cells of its lot tiles; null for a map with no lot.</summary>
+    public static string? TryOf(LevelGrids grids)
+    {
+        var lot = LotExtent.Of(grids);
+        return lot.IsEmpty ? null : Of(lot.Columns, lot.Rows, lot.CarsOf(grids));
+    }
+
+    // Rows become columns: a car driving left now drives up, one driving right drives down.
+    private static (int Row, int Column, int Length, Direction Facing) Turn(PlacedCar car, bool turn)
     {
         var facing = car.Kind.Direction;
-        int row = car.Row, column = car.Column;
+        return turn
+            ? (car.Column, car.Row, car.Kind.Length, facing switch { Direction.Left => Direction.Up, Direction.Up => Direction.Left, Direction.Right => Direction.Down, _ => Direction.Right })
+            : (car.Row, car.Column, car.Kind.Length, facing);
+    }
+
+    private static string Mirror((int Row, int Column, int Length, Direction Facing) car, int columns, int rows, bool flipColumns, bool flipRows)
+    {
+        var (row, column, length, facing) = car;
         if (flipColumns)
         {
             column = columns - 1 - column;
@@ -41,6 +59,6 @@ public static class BoardKey
             facing = facing switch { Direction.Up => Direction.Down, Direction.Down => Direction.Up, _ => facing };
         }
 
-        return new StringBuilder().Append(row).Append(',').Append(column).Append(',').Append(car.Kind.Length).Append((int)facing).ToString();
+        return new StringBuilder().Append(row).Append(',').Append(column).Append(',').Append(length).Append((int)facing).ToString();
     }
 }

@@ -116,24 +116,45 @@ public static class LevelCommands
 
     private static Command Generate(Option<string?> resources)
     {
-        var seed = new Option<int>("--seed") { Description = "Seed of the random boards", DefaultValueFactory = _ => 1 };
-        var size = new Option<string>("--size") { Description = "Lot size in cells, columns x rows", HelpName = "CxR", DefaultValueFactory = _ => "6x6" };
-        var cars = new Option<int>("--cars") { Description = "Cars on the lot", DefaultValueFactory = _ => 8 };
-        var difficulty = new Option<int>("--difficulty") { Description = "Fewest taps wanted at least", DefaultValueFactory = _ => 6 };
-        var count = new Option<int>("--count") { Description = "Levels to make", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the random boards; one seed always gives the same levels", DefaultValueFactory = _ => 1 };
+        var size = new Option<string>("--size") { Description = $"Lot size in cells, columns x rows, each {GenerateVerb.MinSide} to {GenerateVerb.MaxSide}", HelpName = "CxR", DefaultValueFactory = _ => "6x6" };
+        var extraTaps = new Option<int>("--extra-taps") { Description = "Taps beyond one a car the fewest answer needs, at least", HelpName = "N", DefaultValueFactory = _ => 3 };
+        var backUps = new Option<int>("--back-ups") { Description = "Back-ups in the fewest answer, at least", HelpName = "N", DefaultValueFactory = _ => 0 };
+        var returns = new Option<int>("--returns") { Description = "Drives back to the start in the fewest answer, at least", HelpName = "N", DefaultValueFactory = _ => 0 };
+        var freeShare = new Option<double>("--free-share") { Description = "Share of the cars free at the start (a first tap takes them out), at most", HelpName = "0-1", DefaultValueFactory = _ => 0.5 };
+        var threeStars = new Option<double>("--three-star-share") { Description = "Share of a random player's runs that win with three stars, at most", HelpName = "0-1", DefaultValueFactory = _ => 1.0 };
+        var count = new Option<int>("--count") { Description = "Levels to make (with --append: levels to add)", DefaultValueFactory = _ => 1 };
+        var limit = new Option<int>("--limit") { Description = "Boards the search may reach to prove one candidate", HelpName = "STATES", DefaultValueFactory = _ => LevelGenerator.DefaultStateLimit };
+        var maxSeeds = new Option<int>("--max-seeds") { Description = "Seeds to try before giving up", HelpName = "N", DefaultValueFactory = _ => 60 };
+        var steps = new Option<int>("--steps") { Description = "Changes tried on each level while deepening it", HelpName = "N", DefaultValueFactory = _ => LevelGenerator.DefaultSteps };
         var output = new Option<string?>("--out") { Description = "Write the maps here as map-N.json (else print a summary only)", HelpName = "DIR" };
         var first = new Option<int>("--first") { Description = "Number of the first map written", DefaultValueFactory = _ => 1 };
+        var force = new Option<bool>("--force") { Description = "Overwrite maps (or, with --set, a level set) that already exist" };
         var set = new Option<int>("--set") { Description = "Make a whole level set of N levels into the resources (maps, answers, view settings)", HelpName = "N" };
-        var command = new Command("generate", "Make new levels from a seed: random lots the solver proves winnable, on all cores");
-        foreach (var option in new Option[] { seed, size, cars, difficulty, count, output, first, set })
+        var append = new Option<bool>("--append") { Description = "Add --count levels, harder than the last, after the resources' level set, leaving its levels as they are" };
+        var command = new Command("generate", "Make new levels that aim at the difficulty measures, each proven winnable step by step, on several cores");
+        foreach (var option in new Option[] { seed, size, extraTaps, backUps, returns, freeShare, threeStars, count, limit, maxSeeds, steps, output, first, force, set, append })
         {
             command.Options.Add(option);
         }
 
-        command.SetAction(result => GenerateVerb.Run(new GenerateRequest(
-            result.GetValue(seed), result.GetValue(size)!, result.GetValue(cars), result.GetValue(difficulty),
-            result.GetValue(count), result.GetValue(output), result.GetValue(first),
-            result.GetValue(set), result.GetValue(set) > 0 ? LevelFolder.Locate(result.GetValue(resources)) : null)));
+        command.Validators.Add(parsed =>
+        {
+            if (parsed.GetValue(set) > 0 && parsed.GetValue(append))
+            {
+                parsed.AddError("Give --set or --append, not both.");
+            }
+        });
+        command.SetAction(result =>
+        {
+            bool toResources = result.GetValue(set) > 0 || result.GetValue(append);
+            var goal = new DifficultyGoal(result.GetValue(extraTaps), MinBackUps: result.GetValue(backUps), MinReturns: result.GetValue(returns),
+                MaxFreeShare: result.GetValue(freeShare), MaxThreeStarShare: result.GetValue(threeStars));
+            return GenerateVerb.Run(new GenerateRequest(
+                result.GetValue(seed), result.GetValue(size)!, goal, result.GetValue(count), result.GetValue(output), result.GetValue(first),
+                result.GetValue(limit), result.GetValue(maxSeeds), result.GetValue(steps), result.GetValue(force),
+                result.GetValue(set), result.GetValue(append), toResources ? LevelFolder.Locate(result.GetValue(resources)) : null));
+        });
         return command;
     }
 

@@ -1,17 +1,24 @@
 using LotDrive.Content;
-using LotDrive.Game;
 
 namespace LotDrive.Levels;
 
 /// <summary>
-/// Makes levels: a random lot of the wanted size and car count (see <see cref="LotFiller"/>), the road
-/// and verges around it, kept only when the solver proves it winnable within its state limit and its
-/// fewest answer has at least the wanted taps beyond one per car.
+/// Makes levels that aim at a <see cref="DifficultyGoal"/>. Dense random lots are mostly unwinnable or
+/// beyond any search, so a level starts as a sparse lot the solver proves, and is then deepened one
+/// small change at a time (<see cref="LotFiller.Change"/>): a change is kept only when the solver
+/// proves the new board winnable within its limit and the board comes no further from the goal, so
+/// every step stays proven. One seed always gives the same level.
 /// </summary>
 public sealed class LevelGenerator
 {
-    /// <summary>Boards a generated level's search may reach; keeps every shipped level quick to solve.</summary>
-    public const int StateLimit = 150_000;
+    /// <summary>Boards the search of one candidate may reach; keeps every generated level quick to prove again.</summary>
+    public const int DefaultStateLimit = 300_000;
+
+    /// <summary>Changes tried on a level before it is given up.</summary>
+    public const int DefaultSteps = 250;
+
+    // A level starts with about this share of its lot's cells under cars.
+    private const double StartDensity = 0.3;
 
     private static readonly int[][] VergeThemes =
     [
@@ -20,77 +27,48 @@ public sealed class LevelGenerator
         [FloorKinds.Grass, FloorKinds.Hedge, FloorKinds.GrassWithTree, FloorKinds.Grass],
     ];
 
-    private readonly LevelSolver _solver = new(StateLimit);
+    private readonly LevelSolver _solver;
 
-    /// <summary>One attempt from a seed: a level, or nothing when the board was not good enough.</summary>
-    public GeneratedLevel? TryMake(int seed, int columns, int rows, int cars, int extraTaps, Func<LevelMeasure, bool>? keep = null)
-    {
-        var placed = new LotFiller(new Random(seed)).Fill(columns, rows, cars);
-        if (placed.Count < cars)
-        {
-            return null;
-        }
-
-        var level = Prove(placed, columns, rows, seed);
-        return level is not null && level.Measure.ExtraTaps >= extraTaps && (keep is null || keep(level.Measure)) ? level : null;
-    }
-
-    /// <summary>A level of these cars on a lot of this size, with its road and verges, when the solver proves it winnable.</summary>
-    public GeneratedLevel? Prove(IReadOnlyList<PlacedCar> placed, int columns, int rows, int seed)
-    {
-        var random = new Random(seed);
-        var (top, right, bottom, left) = LotFiller.Bands(placed);
-        var shape = new LotShape(columns, rows, top, right, bottom, left);
-        var grids = shape.ToGrids(placed, VergeThemes[random.Next(VergeThemes.Length)], random);
-        var solution = _solver.Solve(grids);
-        return solution.IsSolved
-            ? new GeneratedLevel(grids, solution, LevelMeasure.Of(grids, solution, columns, rows), BoardKey.Of(columns, rows, placed), placed, seed)
-            : null;
-    }
+    public LevelGenerator(int stateLimit = DefaultStateLimit) => _solver = new LevelSolver(stateLimit);
 
     /// <summary>
-    /// Makes a level harder, up to a wanted number of taps beyond one per car: moves one car at a time
-    /// and keeps each change that brings the level nearer (or, as near, makes the search reach more boards).
+    /// One level from a seed on a lot of this size, deepened toward the goal for at most
+    /// <paramref name="steps"/> changes: the first board that meets it, or the nearest one reached
+    /// (check <see cref="DifficultyGoal.IsMetBy"/>); nothing when no starting board could be proven.
     /// </summary>
-    public GeneratedLevel Climb(GeneratedLevel level, int wantedExtraTaps, int tries)
+    public GeneratedLevel? Make(int seed, int columns, int rows, DifficultyGoal goal, int steps = DefaultSteps)
     {
-        var filler = new LotFiller(new Random(level.Seed));
-        var best = level;
-        for (int i = 0; i < tries && best.Measure.ExtraTaps < wantedExtraTaps; i++)
+        var random = new Random(seed);
+        var filler = new LotFiller(random);
+        var best = Start(filler, columns, rows, seed, goal);
+        for (int step = 0; best is not null && step < steps && !goal.IsMetBy(best.Measure.Difficulty); step++)
         {
-            var moved = filler.Mutate(best.Cars, best.Measure.Columns, best.Measure.Rows);
-            var tried = Prove(moved, best.Measure.Columns, best.Measure.Rows, level.Seed);
-            if (tried is not null && tried.Measure.Cars == level.Measure.Cars && IsNearer(tried.Measure, best.Measure, wantedExtraTaps))
+            var tried = Prove(filler.Change(best.Cars, columns, rows), columns, rows, seed, goal);
+            if (tried is not null && IsNoFurther(tried.Measure.Difficulty, best.Measure.Difficulty, goal))
             {
                 best = tried;
             }
         }
 
-        return best;
-    }
-
-    private static bool IsNearer(LevelMeasure tried, LevelMeasure best, int wanted)
-    {
-        int triedGap = Math.Abs(wanted - tried.ExtraTaps), bestGap = Math.Abs(wanted - best.ExtraTaps);
-        return triedGap < bestGap || (triedGap == bestGap && tried.States >= best.States);
+        return best is null ? null : Measured(best);
     }
 
     /// <summary>
-    /// Tries seeds from <paramref name="firstSeed"/> on, on all cores, until <paramref name="count"/>
-    /// distinct levels are made (no board the same as, or a mirror of, another or one in <paramref name="known"/>);
-    /// the levels come in seed order, so a seed always gives the same set.
+    /// Levels from seeds <paramref name="firstSeed"/> on, several at once, until <paramref name="count"/>
+    /// meet the goal and differ from each other and from <paramref name="known"/> (board keys); at most
+    /// <paramref name="maxSeeds"/> seeds are tried. The levels come in seed order, so a seed always gives the same levels.
     /// </summary>
-    public List<GeneratedLevel> Make(int firstSeed, int columns, int rows, int cars, int extraTaps, int count, ISet<string> known, Action? made = null, int maxSeeds = 4000, Func<LevelMeasure, bool>? keep = null)
+    public List<GeneratedLevel> MakeMany(int firstSeed, int columns, int rows, DifficultyGoal goal, int count, ISet<string> known, int maxSeeds, int steps = DefaultSteps, Action? made = null)
     {
         var levels = new List<GeneratedLevel>();
-        int batch = Environment.ProcessorCount * 2;
-        for (int start = 0; levels.Count < count && start < maxSeeds; start += batch)
+        for (int start = 0; levels.Count < count && start < maxSeeds; start += Cores.Threads)
         {
+            int batch = Math.Min(Cores.Threads, maxSeeds - start);
             var results = new GeneratedLevel?[batch];
-            Parallel.For(0, batch, i => results[i] = new LevelGenerator().TryMake(firstSeed + start + i, columns, rows, cars, extraTaps, keep));
+            Parallel.For(0, batch, Cores.Options, i => results[i] = Make(firstSeed + start + i, columns, rows, goal, steps));
             foreach (var level in results)
             {
-                if (level is not null && levels.Count < count && known.Add(level.Key))
+                if (level is not null && goal.IsMetBy(level.Measure.Difficulty) && levels.Count < count && known.Add(level.Key))
                 {
                     levels.Add(level);
                     made?.Invoke();
@@ -100,4 +78,75 @@ public sealed class LevelGenerator
 
         return levels;
     }
+
+    /// <summary>
+    /// The first level, by seed from <paramref name="firstSeed"/>, of a lot filled with the lesson's cars
+    /// that teaches what the lesson asks and is not in <paramref name="known"/>; nothing within <paramref name="maxSeeds"/> seeds.
+    /// </summary>
+    public GeneratedLevel? Find(int firstSeed, Lesson lesson, ISet<string> known, int maxSeeds)
+    {
+        for (int start = 0; start < maxSeeds; start += Cores.Threads * 8)
+        {
+            var results = new GeneratedLevel?[Cores.Threads * 8];
+            Parallel.For(0, results.Length, Cores.Options, i =>
+            {
+                var placed = new LotFiller(new Random(firstSeed + start + i)).Fill(lesson.Columns, lesson.Rows, lesson.Cars);
+                var level = placed.Count == lesson.Cars ? Prove(placed, lesson.Columns, lesson.Rows, firstSeed + start + i) : null;
+                results[i] = level is not null && lesson.Teaches(Measured(level)) ? Measured(level) : null;
+            });
+            if (results.FirstOrDefault(level => level is not null && !known.Contains(level.Key)) is { } found)
+            {
+                known.Add(found.Key);
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A level of these cars on a lot of this size, with its road and verges, when the solver proves it winnable.</summary>
+    public GeneratedLevel? Prove(IReadOnlyList<PlacedCar> placed, int columns, int rows, int seed, DifficultyGoal? goal = null)
+    {
+        var random = new Random(seed);
+        var (top, right, bottom, left) = LotFiller.Bands(placed);
+        var shape = new LotShape(columns, rows, top, right, bottom, left);
+        var grids = shape.ToGrids(placed, VergeThemes[random.Next(VergeThemes.Length)], random);
+        var layout = LotLayout.Of(grids);
+        var solution = _solver.Solve(layout);
+        if (!solution.IsSolved)
+        {
+            return null;
+        }
+
+        // The simulated player's runs cost more than the rest of a measure: made only when the goal watches them.
+        int runs = goal is { WatchesThePlayer: true } ? LevelDifficulty.DefaultRuns : 0;
+        var measure = new LevelMeasure(columns, rows, solution.StatesExplored, LevelDifficulty.Measure(layout, solution.Taps, runs));
+        return new GeneratedLevel(grids, solution, measure, BoardKey.Of(columns, rows, placed), placed, seed);
+    }
+
+    // A sparse lot the solver proves: a few fills are tried, fewer cars each time.
+    private GeneratedLevel? Start(LotFiller filler, int columns, int rows, int seed, DifficultyGoal goal)
+    {
+        int cars = Math.Max(2, (int)(columns * rows * StartDensity / 2.2));
+        for (int attempt = 0; attempt < 12; attempt++, cars = Math.Max(2, cars - 1))
+        {
+            if (Prove(filler.Fill(columns, rows, cars), columns, rows, seed, goal) is { } level)
+            {
+                return level;
+            }
+        }
+
+        return null;
+    }
+
+    // Kept: nearer the goal, or as near with as many taps beyond one a car (so the walk can cross plateaus).
+    private static bool IsNoFurther(DifficultyMeasures tried, DifficultyMeasures best, DifficultyGoal goal)
+    {
+        double triedGap = goal.Shortfall(tried), bestGap = goal.Shortfall(best);
+        return triedGap < bestGap || (triedGap == bestGap && tried.ExtraTaps >= best.ExtraTaps);
+    }
+
+    // The level with every measure made, the simulated player's runs too.
+    private static GeneratedLevel Measured(GeneratedLevel level) =>
+        level with { Measure = level.Measure with { Difficulty = LevelDifficulty.Measure(LotLayout.Of(level.Grids), level.Solution.Taps) } };
 }

@@ -1,96 +1,162 @@
 using System.Globalization;
-using LotDrive.Content;
 using LotDrive.Game;
 using LotDrive.Platform;
 
 namespace LotDrive.Levels;
 
 /// <summary>
-/// Makes the shipped level set. Five teaching levels come first, each found by the idea its answer
-/// needs (a car drives out; a car blocks another; a car backs up; a car drives back to its start; all
-/// of them together). Then bands of ten levels on lots that grow from 4 × 4 to 10 × 12 with more cars;
-/// each band keeps the hardest quarter of its candidates as measured (taps beyond one per car, then
-/// boards the search reaches), easiest first, so the difficulty rises within a band and with the lot.
+/// Makes the shipped level set. Ten teaching levels come first, one idea each with a caption. Every
+/// later level aims at the goal of its place (<see cref="GoalOf"/>): taps beyond one a car rising band
+/// by band, back-ups and returns in its answer, few cars free at the start and few random players
+/// winning with three stars; lots vary in size within a band, the depth comes from dense, blocking
+/// cars. The later levels then come easiest first (taps beyond one a car, then the boards the
+/// search reaches), so the curve only rises: a level that fell short of its goal moves down to its peers.
 /// </summary>
 public sealed class LevelSetBuilder
 {
-    public const int BandSize = 10;
+    public const int BandSize = 20;
+
+    /// <summary>Seeds a later level may try before the nearest level reached is taken.</summary>
+    public const int AttemptsPerLevel = 3;
 
     private readonly int _seed;
-    private readonly HashSet<string> _known = new();
+    private readonly int _steps;
 
-    public LevelSetBuilder(int seed) => _seed = seed;
+    public LevelSetBuilder(int seed, int steps = LevelGenerator.DefaultSteps)
+    {
+        _seed = seed;
+        _steps = steps;
+    }
 
-    /// <summary>The teaching levels: lot size, cars, and what the answer must show.</summary>
-    private static readonly (int Columns, int Rows, int Cars, Func<LevelMeasure, bool> Teaches)[] Lessons =
+    public static IReadOnlyList<Lesson> Lessons { get; } =
     [
-        (3, 3, 2, m => m.ExtraTaps == 0 && m.FreeAtStart == m.Cars),
-        (3, 3, 3, m => m.ExtraTaps == 0 && m.FreeAtStart == 1),
-        (4, 3, 6, m => m.BackUps == 1 && m.Returns == 0 && m.ExtraTaps == 1),
-        (5, 4, 10, m => m.Returns == 1 && m.BackUps == 0 && m.ExtraTaps == 2),
-        (4, 4, 9, m => m.BackUps >= 1 && m.Returns >= 1),
+        new(3, 3, 2, "Click a car: it drives out onto the road.", l => l.Measure.ExtraTaps == 0 && l.Measure.Difficulty.FreeAtStart == l.Measure.Cars),
+        new(3, 3, 3, "A car stops at the car in its way: move that one first.", l => l.Measure.ExtraTaps == 0 && l.Measure.Difficulty.FreeAtStart == 1 && l.Measure.Difficulty.PeelRounds == 2),
+        new(4, 3, 6, "A car that cannot go forward backs up when a car stands behind it.", l => l.Measure.Difficulty is { BackUps: 1, Returns: 0 } && l.Measure.ExtraTaps == 1),
+        new(5, 4, 10, "With nothing behind it, a stopped car drives back to where it started.", l => l.Measure.Difficulty is { Returns: 1, BackUps: 0 } && l.Measure.ExtraTaps is 1 or 2),
+        new(5, 5, 6, "Vans, trucks and buses are long: they need room on the road too.", l => l.Measure.ExtraTaps == 0 && l.Cars.Count(car => car.Kind.Length >= 3) >= 2 && l.Cars.Any(car => car.Kind.Length == 4)),
+        new(4, 4, 7, "Some cars must wait for two others to leave first.", l => l.Measure.ExtraTaps == 0 && l.Measure.Difficulty.PeelRounds >= 3 && l.Measure.Difficulty.FreeAtStart <= 2),
+        new(4, 4, 7, "No car can leave? Drive one part of the way to make room.", l => l.Measure.Difficulty is { PeelStuck: true, BackUps: 0, Returns: 0 } && l.Measure.ExtraTaps == 1),
+        new(5, 5, 11, "Back up twice to open two ways out.", l => l.Measure.Difficulty is { BackUps: >= 2, Returns: 0 } && l.Measure.ExtraTaps is 2 or 3),
+        new(4, 4, 9, "Back up, then drive back: a car can clear a way twice.", l => l.Measure.Difficulty is { BackUps: >= 1, Returns: >= 1 } && l.Measure.ExtraTaps is >= 2 and <= 4),
+        new(5, 5, 12, "Plan first: the fewest moves earn three stars.", l => l.Measure.ExtraTaps >= 3 && l.Measure.Difficulty.FreeShare <= 0.3),
     ];
 
-    public List<GeneratedLevel> Build(int levels, Action? made = null)
+    /// <summary>The lot sizes (columns, rows) a level's band draws from.</summary>
+    public static (int Columns, int Rows)[] SizesOf(int level) => level switch
+    {
+        <= 20 => [(4, 4), (4, 5), (5, 4), (5, 5)],
+        <= 40 => [(4, 5), (5, 5), (5, 6), (6, 5), (4, 6)],
+        <= 60 => [(5, 5), (5, 6), (6, 5), (6, 6), (5, 7)],
+        <= 100 => [(6, 6), (5, 7), (7, 5), (6, 7), (7, 6), (7, 7)],
+        <= 150 => [(6, 6), (6, 7), (7, 6), (7, 7), (5, 8), (6, 8), (8, 6)],
+        _ => [(6, 7), (7, 7), (7, 6), (6, 8), (8, 6), (5, 8), (8, 5), (7, 8)],
+    };
+
+    /// <summary>
+    /// The lot size of a level: its band's sizes in turn, three apart (five when three would not come
+    /// round them all), so every size comes up and none runs long.
+    /// </summary>
+    public static (int Columns, int Rows) SizeOf(int level)
+    {
+        var sizes = SizesOf(level);
+        int step = sizes.Length % 3 == 0 ? 5 : 3;
+        return sizes[level * step % sizes.Length];
+    }
+
+    /// <summary>
+    /// What a level after the teaching ones aims at. Taps beyond one a car: 2 in 21–40, 3 in 41–60, 4 in
+    /// 61–100, 5 in 101–150, 6 in 151–200 and one more every fifty levels after, each level one below,
+    /// at or one above its band's figure; every fifth level wants a return, every second after 40 two
+    /// back-ups; after 60 at most a quarter of the cars free at the start; a random player's
+    /// three-star share at most 0.3 after 40 and 0.1 after 100.
+    /// </summary>
+    public static DifficultyGoal GoalOf(int level)
+    {
+        int band = level switch { <= 20 => 1, <= 40 => 2, <= 60 => 3, <= 100 => 4, <= 150 => 5, <= 200 => 6, _ => 6 + (level - 151) / 50 };
+        int min = Math.Max(1, band + (level % 4) switch { 0 => -1, 3 => 1, _ => 0 });
+        if (level is 180 or 200)
+        {
+            min = 12;
+        }
+
+        return new DifficultyGoal(
+            MinExtraTaps: min,
+            MaxExtraTaps: level <= 100 ? min + 3 : int.MaxValue,
+            MinBackUps: level > 40 && level % 2 == 0 ? 2 : 0,
+            MinReturns: level % 5 == 0 ? 1 : 0,
+            MaxFreeShare: level > 60 ? 0.25 : level > 40 ? 0.4 : 1,
+            MaxThreeStarShare: level > 100 ? 0.1 : level > 40 ? 0.3 : 1);
+    }
+
+    /// <summary>Levels <paramref name="first"/> to <paramref name="last"/> of the set: the teaching ones, then the rest easiest first.</summary>
+    public List<GeneratedLevel> Build(int first, int last, ISet<string> known, Action? made = null)
     {
         var set = new List<GeneratedLevel>();
-        for (int i = 0; i < Lessons.Length && set.Count < levels; i++)
+        for (int level = first; level <= Math.Min(last, Lessons.Count); level++)
         {
-            set.Add(Lesson(i));
+            set.Add(Teach(level, known));
             made?.Invoke();
         }
 
-        int bands = (levels - set.Count + BandSize - 1) / BandSize;
-        for (int band = 0; set.Count < levels; band++)
+        int from = Math.Max(first, Lessons.Count + 1);
+        if (from <= last)
         {
-            foreach (var level in Band(band, bands, Math.Min(BandSize, levels - set.Count)))
-            {
-                set.Add(level);
-                made?.Invoke();
-            }
+            set.AddRange(Deepened(from, last, known, made));
         }
 
         return set;
     }
 
-    /// <summary>The lot size and car count of a band: 4 × 4 up to 10 × 12; small lots are packed tighter, so they are not over at once.</summary>
-    public static (int Columns, int Rows, int Cars) BandShape(int band, int bands)
+    private GeneratedLevel Teach(int level, ISet<string> known)
     {
-        float t = bands <= 1 ? 1f : band / (float)(bands - 1);
-        int columns = (int)MathF.Round(4 + 6 * t);
-        int rows = (int)MathF.Round(4 + 8 * t);
-        int cars = (int)MathF.Round(columns * rows * (0.45f - 0.18f * t));
-        return (columns, rows, cars);
+        var lesson = Lessons[level - 1];
+        var found = new LevelGenerator().Find(_seed * 1_000_000 + level * 50_000, lesson, known, maxSeeds: 20_000);
+        return found is not null ? found with { Caption = lesson.Caption } : throw new InvalidOperationException($"No board teaches level {level}; try another seed.");
     }
 
-    /// <summary>Changes tried on each level to bring it to its wanted taps beyond one per car.</summary>
-    public const int ClimbTries = 120;
-
-    /// <summary>Taps beyond one per car a band's level aims at: 1 in the first band up to 7 in the last, one more for the band's later half.</summary>
-    public static int WantedExtraTaps(int band, int bands, int place) =>
-        1 + (bands <= 1 ? 6 : band * 6 / (bands - 1)) + (place >= BandSize / 2 ? 1 : 0);
-
-    // The hardest of a band's candidates are kept, easiest first: taps beyond one per car, then boards searched.
-    private static (int, int) Hardness(GeneratedLevel level) => (level.Measure.ExtraTaps, level.Measure.States);
-
-    private GeneratedLevel Lesson(int index)
+    // The later levels, made side by side and put easiest first; a board already in the set is made again from the next seed.
+    private List<GeneratedLevel> Deepened(int from, int last, ISet<string> known, Action? made)
     {
-        var (columns, rows, cars, teaches) = Lessons[index];
-        var found = new LevelGenerator().Make(_seed * 100_000 + index * 10_000, columns, rows, cars, 0, 1, _known, maxSeeds: 100_000, keep: teaches);
-        return found.Count > 0 ? found[0] : throw new InvalidOperationException($"No board teaches lesson {index + 1}; try another seed.");
+        var levels = new GeneratedLevel[last - from + 1];
+        Parallel.For(0, levels.Length, Cores.Options, i =>
+        {
+            levels[i] = Deepen(from + i, 0);
+            made?.Invoke();
+        });
+
+        for (int i = 0; i < levels.Length; i++)
+        {
+            for (int attempt = AttemptsPerLevel; !known.Add(levels[i].Key); attempt += AttemptsPerLevel)
+            {
+                levels[i] = Deepen(from + i, attempt);
+            }
+        }
+
+        return levels.OrderBy(level => level.Measure.ExtraTaps).ThenBy(level => level.Measure.States).ThenBy(level => level.Key, StringComparer.Ordinal).ToList();
     }
 
-    private List<GeneratedLevel> Band(int band, int bands, int count)
+    // The first of a few seeds whose level meets its goal, else the nearest of them.
+    private GeneratedLevel Deepen(int level, int firstAttempt)
     {
-        var (columns, rows, cars) = BandShape(band, bands);
-        var candidates = new LevelGenerator().Make(_seed * 100_000 + 50_000 + band * 1000, columns, rows, cars, 0, count * 4, new HashSet<string>(_known));
-        candidates.Sort((a, b) => Hardness(a).CompareTo(Hardness(b)));
-        var picked = candidates.Skip(Math.Max(0, candidates.Count - count)).ToList();
-        var climbed = new GeneratedLevel[picked.Count];
-        Parallel.For(0, picked.Count, i => climbed[i] = new LevelGenerator().Climb(picked[i], WantedExtraTaps(band, bands, i), ClimbTries));
-        var kept = climbed.Select((level, i) => _known.Add(level.Key) ? level : picked[i]).OrderBy(Hardness).ToList();
-        kept.RemoveAll(level => !_known.Contains(level.Key));
-        return kept.Count == count ? kept : throw new InvalidOperationException($"Band {band + 1} made {kept.Count} of {count} levels; try another seed.");
+        var goal = GoalOf(level);
+        var (columns, rows) = SizeOf(level);
+        GeneratedLevel? nearest = null;
+        for (int attempt = firstAttempt; attempt < firstAttempt + AttemptsPerLevel; attempt++)
+        {
+            var made = new LevelGenerator().Make(_seed * 1_000_000 + level * 100 + attempt, columns, rows, goal, _steps);
+            if (made is not null && (nearest is null || goal.Shortfall(made.Measure.Difficulty) < goal.Shortfall(nearest.Measure.Difficulty)))
+            {
+                nearest = made;
+            }
+
+            if (nearest is not null && goal.IsMetBy(nearest.Measure.Difficulty))
+            {
+                break;
+            }
+        }
+
+        return nearest ?? throw new InvalidOperationException($"No board could be proven for level {level}; try another seed.");
     }
 
     /// <summary>Writes the set into a resources folder: the maps, their answers and first view settings.</summary>
@@ -102,15 +168,27 @@ public sealed class LevelSetBuilder
             File.Delete(folder.MapPath(stale));
         }
 
-        var hints = new LevelHints();
-        var views = new KeyData();
+        WriteFrom(folder, 1, set, new LevelHints(), new KeyData());
+    }
+
+    /// <summary>Adds levels after the folder's last one, keeping every level, answer and view setting it has.</summary>
+    public static void Append(LevelFolder folder, IReadOnlyList<GeneratedLevel> levels)
+    {
+        var hints = Json.FromJson<LevelHints>(File.ReadAllText(folder.HintsPath)) ?? new LevelHints();
+        var views = Json.FromJson<KeyData>(File.ReadAllText(folder.ViewSettingsPath)) ?? new KeyData();
+        WriteFrom(folder, folder.MapNumbers().Count + 1, levels, hints, views);
+    }
+
+    private static void WriteFrom(LevelFolder folder, int first, IReadOnlyList<GeneratedLevel> levels, LevelHints hints, KeyData views)
+    {
         using var framer = new LevelFramer();
-        for (int i = 0; i < set.Count; i++)
+        for (int i = 0; i < levels.Count; i++)
         {
-            string level = (i + 1).ToString(CultureInfo.InvariantCulture);
-            File.WriteAllText(folder.MapPath(i + 1), MapFile.Write(set[i].Grids));
-            hints.key.Add(new LevelHint { level = level, answer = set[i].Solution.Answer });
-            views.key.Add(framer.EntryFor(i + 1, set[i].Grids));
+            int number = first + i;
+            string level = number.ToString(CultureInfo.InvariantCulture);
+            File.WriteAllText(folder.MapPath(number), MapFile.Write(levels[i].Grids, levels[i].Caption));
+            hints.key.Add(new LevelHint { level = level, answer = levels[i].Solution.Answer });
+            views.key.Add(framer.EntryFor(number, levels[i].Grids));
         }
 
         File.WriteAllText(folder.HintsPath, Json.ToJson(hints, indented: true) + Environment.NewLine);

@@ -13,8 +13,11 @@ public sealed class LotFiller
     /// <summary>The longest road band beside a lot, and so the most car cells that may leave a line at one end.</summary>
     public const int MaxBand = 4;
 
-    // Car lengths 1 to 4, weighted toward two-cell cars.
-    private static readonly int[] LengthWeights = [20, 45, 22, 13];
+    // Car lengths 1 to 4, weighted toward two- and three-cell cars: long cars cover each other's way out.
+    private static readonly int[] LengthWeights = [10, 48, 28, 14];
+
+    /// <summary>At most this share of a lot's cells is under cars after a change: a packed lot has no room to play.</summary>
+    public const double MostCover = 0.85;
 
     private readonly Random _random;
 
@@ -39,24 +42,84 @@ public sealed class LotFiller
     }
 
     /// <summary>
-    /// The cars with one of them, picked at random, moved elsewhere or swapped for another kind: a
-    /// random car put where it fits among the others; the cars unchanged when none fits.
+    /// The cars with one small change, picked at random: a car added where it fits, one moved
+    /// elsewhere, one turned round, or one taken away. The cars unchanged when the change finds no room.
     /// </summary>
-    public List<PlacedCar> Mutate(IReadOnlyList<PlacedCar> cars, int columns, int rows)
+    public List<PlacedCar> Change(IReadOnlyList<PlacedCar> cars, int columns, int rows)
     {
+        int roll = _random.Next(100);
         var kept = cars.ToList();
-        kept.RemoveAt(_random.Next(kept.Count));
-        var taken = new HashSet<Vector2Int>(kept.SelectMany(car => car.Cells()));
+        if (roll < 45 || kept.Count < 2)
+        {
+            return TryAdd(kept, columns, rows) ? kept : cars.ToList();
+        }
+
+        int picked = _random.Next(kept.Count);
+        var car = kept[picked];
+        kept.RemoveAt(picked);
+        if (roll < 80)
+        {
+            return TryAdd(kept, columns, rows) ? kept : cars.ToList();
+        }
+
+        if (roll < 86)
+        {
+            var slid = Slid(car, _random.Next(2) == 0 ? 1 : -1);
+            return Fits(slid, kept, new HashSet<Vector2Int>(kept.SelectMany(other => other.Cells())), columns, rows) && InLot(slid, columns, rows)
+                ? [.. kept, slid]
+                : cars.ToList();
+        }
+
+        if (roll < 94)
+        {
+            var turned = TurnedRound(car);
+            return turned is { } candidate && Fits(candidate, kept, new HashSet<Vector2Int>(kept.SelectMany(other => other.Cells())), columns, rows)
+                ? [.. kept, candidate]
+                : cars.ToList();
+        }
+
+        return kept;
+    }
+
+    // A random car put where it fits among the others and the lot stays open enough; false when none fits.
+    private bool TryAdd(List<PlacedCar> cars, int columns, int rows)
+    {
+        var taken = new HashSet<Vector2Int>(cars.SelectMany(car => car.Cells()));
         for (int attempt = 0; attempt < 200; attempt++)
         {
-            if (RandomCar(columns, rows) is { } candidate && Fits(candidate, kept, taken, columns, rows))
+            if (RandomCar(columns, rows) is { } candidate && IsRoomFor(candidate, taken.Count, columns * rows) && Fits(candidate, cars, taken, columns, rows))
             {
-                kept.Add(candidate);
-                return kept;
+                cars.Add(candidate);
+                return true;
             }
         }
 
-        return cars.ToList();
+        return false;
+    }
+
+    // A lot filling up takes no more one-cell cars: they block little and only fill the gaps left to play in.
+    private static bool IsRoomFor(PlacedCar car, int covered, int cells) =>
+        covered + car.Kind.Length <= MostCover * cells && (car.Kind.Length > 1 || covered <= MostCoverForOneCellCars * cells);
+
+    private const double MostCoverForOneCellCars = 0.65;
+
+    // One cell further along its line, forward or back.
+    private static PlacedCar Slid(PlacedCar car, int step)
+    {
+        var ahead = DirectionVectors.GridStep(car.Kind.Direction);
+        return car with { Row = car.Row + ahead.x * step, Column = car.Column + ahead.y * step };
+    }
+
+    private static bool InLot(PlacedCar car, int columns, int rows) =>
+        car.Cells().TrueForAll(cell => cell.x >= 0 && cell.x < rows && cell.y >= 0 && cell.y < columns);
+
+    // The same cells, facing the other way: the front moves to the old tail's cell.
+    private static PlacedCar? TurnedRound(PlacedCar car)
+    {
+        var facing = DirectionVectors.Opposite(car.Kind.Direction);
+        var kind = CarKinds.All.First(k => k.Length == car.Kind.Length && k.Direction == facing);
+        var tail = car.Cells()[^1];
+        return new PlacedCar(kind, tail.x, tail.y);
     }
 
     /// <summary>The road band each side needs: the most car cells leaving one line at that end, at least 2 and at most <see cref="MaxBand"/>.</summary>
@@ -74,7 +137,7 @@ public sealed class LotFiller
         int length = Math.Min(PickLength(), Math.Max(1, room - 1));
         var kind = CarKinds.All.First(k => k.Length == length && k.Direction == facing);
         var candidate = new PlacedCar(kind, _random.Next(rows), _random.Next(columns));
-        return candidate.Cells().TrueForAll(cell => cell.x >= 0 && cell.x < rows && cell.y >= 0 && cell.y < columns) ? candidate : null;
+        return InLot(candidate, columns, rows) ? candidate : null;
     }
 
     private int PickLength()

@@ -15,7 +15,11 @@ public static class MapFile
 {
     public const int TileSize = 32;
 
-    public static string Write(LevelGrids grids)
+    /// <summary>The map property that holds a teaching level's caption.</summary>
+    public const string CaptionProperty = TilemapLoader.CaptionProperty;
+
+    /// <summary>The map, with a teaching level's caption as the map property "caption" when given.</summary>
+    public static string Write(LevelGrids grids, string? caption = null)
     {
         int rows = grids.Bound.Count;
         int columns = rows > 0 ? grids.Bound[0].Count : 0;
@@ -35,6 +39,12 @@ public static class MapFile
         text.Append(Invariant($"  \"nextlayerid\": {layers.Length + 1},\n"));
         text.Append("  \"nextobjectid\": 1,\n");
         text.Append("  \"orientation\": \"orthogonal\",\n");
+        if (caption is not null)
+        {
+            text.Append("  \"properties\": [\n    {\n      \"name\": \"").Append(CaptionProperty).Append("\",\n      \"type\": \"string\",\n      \"value\": ");
+            text.Append(System.Text.Json.JsonSerializer.Serialize(caption)).Append("\n    }\n  ],\n");
+        }
+
         text.Append("  \"renderorder\": \"right-down\",\n");
         text.Append("  \"tiledversion\": \"1.10.2\",\n");
         text.Append(Invariant($"  \"tileheight\": {TileSize},\n"));

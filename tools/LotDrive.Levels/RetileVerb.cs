@@ -1,3 +1,5 @@
+using LotDrive.Platform;
+using LotDrive.Game;
 using LotDrive.Content;
 
 namespace LotDrive.Levels;
@@ -5,7 +7,7 @@ namespace LotDrive.Levels;
 /// <summary>
 /// retile [MAP…]: rewrites maps in the form the tool writes today, with no rule changed: lot and road
 /// tiles picked again from their neighbours (so roads face the way the game's traffic runs), the
-/// game's two tilesets, flags dropped. Decor, cars and road marks stay. Without a map, every map of
+/// game's two tilesets, flags dropped. Decor, cars, road marks and a teaching level's caption stay. Without a map, every map of
 /// the resources; a map already in that form is left untouched.
 /// </summary>
 public static class RetileVerb
@@ -23,7 +25,7 @@ public static class RetileVerb
                 continue;
             }
 
-            string text = MapFile.Write(grids with { Bound = Retiled(grids.Bound) });
+            string text = MapFile.Write(grids with { Bound = Retiled(grids.Bound) }, CaptionOf(path));
             if (text != File.ReadAllText(path))
             {
                 File.WriteAllText(path, text);
@@ -35,6 +37,10 @@ public static class RetileVerb
         Console.Error.WriteLine($"{rewritten} of {paths.Count} maps rewritten");
         return faults == 0 ? 0 : Program.Faults;
     }
+
+    // A teaching level keeps what it teaches.
+    private static string? CaptionOf(string path) =>
+        Json.TryFromJson<TileMap>(File.ReadAllText(path), out var map, out _) ? map?.PropertyText(MapFile.CaptionProperty) : null;
 
     /// <summary>The bound grid with its lot and road tiles picked from their neighbours; other kinds as they were.</summary>
     public static List<List<int>> Retiled(List<List<int>> bound)

@@ -48,6 +48,7 @@ public static class SolveVerb
             return Program.Faults;
         }
 
+        answers = KeepStoredFewest(folder, answers);
         var hints = new LevelHints();
         foreach (var (level, solution, _) in answers)
         {
@@ -59,12 +60,49 @@ public static class SolveVerb
         Console.Error.WriteLine($"{levels.Count} answers written to {folder.HintsPath}");
         if (curve is not null)
         {
-            var measures = answers.Select(entry => (entry.Level, LevelMeasure.Of(GridsOf(folder, entry.Level), entry.Solution!))).ToList();
-            File.WriteAllText(curve, LevelCurve.Markdown(measures));
-            Console.Error.WriteLine($"the measured curve written to {curve}");
+            WriteCurve(folder, answers, curve);
         }
 
         return 0;
+    }
+
+    // A stored answer as short as the solver's and winning at its last tap stays, so hints (and the
+    // measures read from them) do not change with the solver's choice among equally short answers.
+    private static List<(int Level, LevelSolution? Solution, string? Fault)> KeepStoredFewest(LevelFolder folder, List<(int Level, LevelSolution? Solution, string? Fault)> answers)
+    {
+        var stored = File.Exists(folder.HintsPath) && Json.TryFromJson<LevelHints>(File.ReadAllText(folder.HintsPath), out var hints, out _) && hints is not null
+            ? hints.key.Where(hint => hint?.level is not null && hint.answer is not null).GroupBy(hint => hint.level!).ToDictionary(group => group.Key, group => group.Last().answer!)
+            : new Dictionary<string, string>();
+        return answers.Select(entry =>
+        {
+            string level = entry.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!stored.TryGetValue(level, out string? answer) || AnswerParser.Parse(answer) is not { } taps || taps.Count != entry.Solution!.Taps.Count
+                || taps.Any(tap => tap < 0 || tap >= LotLayout.Of(GridsOf(folder, entry.Level)).CarCount))
+            {
+                return entry;
+            }
+
+            var end = LevelSolver.Replay(GridsOf(folder, entry.Level), taps);
+            return end.Won && end.FirstWonAfterTaps == taps.Count ? entry with { Solution = entry.Solution with { Taps = taps } } : entry;
+        }).ToList();
+    }
+
+    // The curve, as the marked part of its page, and beside the page its picture.
+    private static void WriteCurve(LevelFolder folder, List<(int Level, LevelSolution? Solution, string? Fault)> answers, string curve)
+    {
+        var measures = new (int Level, LevelMeasure Measure)[answers.Count];
+        Parallel.For(0, answers.Count, Cores.Options, i => measures[i] = (answers[i].Level, LevelMeasure.Of(GridsOf(folder, answers[i].Level), answers[i].Solution!)));
+        string picture = Path.GetFileNameWithoutExtension(curve) + "-curve.png";
+        string folderOfCurve = Path.GetDirectoryName(Path.GetFullPath(curve))!;
+        Directory.CreateDirectory(folderOfCurve);
+        File.WriteAllBytes(Path.Combine(folderOfCurve, picture), CurvePicture.Png(measures.Select(entry => entry.Measure).ToList()));
+        string page = File.Exists(curve) ? File.ReadAllText(curve) : "";
+        File.WriteAllText(curve, MarkedSection.Replace(page, LevelCurve.Markdown(measures, picture)));
+        Console.Error.WriteLine($"the measured curve written to {curve}, its picture to {picture} beside it");
+        foreach (string miss in LevelSetTargets.Misses(measures.Select(entry => entry.Measure).ToList()))
+        {
+            Console.Error.WriteLine($"target missed: {miss}");
+        }
     }
 
     private static LevelGrids GridsOf(LevelFolder folder, int level)

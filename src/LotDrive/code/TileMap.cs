@@ -22,6 +22,9 @@ public sealed class TileMap
 
     public string? orientation;
 
+    /// <summary>The map's custom properties; a teaching level keeps its caption here.</summary>
+    public List<MapProperty>? properties;
+
     public string? renderorder;
 
     public string? tiledversion;
@@ -40,4 +43,7 @@ public sealed class TileMap
 
     /// <summary>Map width in cells.</summary>
     public int width;
+
+    /// <summary>The text of a map property of this name, or null when the map has none.</summary>
+    public string? PropertyText(string name) => properties?.Find(property => property?.name == name)?.Text;
 }

@@ -11,9 +11,15 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
     public const string BoundLayer = "bound";
     public const string FloorLayer = "floor";
 
+    /// <summary>The map property whose text a teaching level shows over its board.</summary>
+    public const string CaptionProperty = "caption";
+
     private readonly string car;
     private readonly string bound;
     private readonly string floor;
+
+    /// <summary>The caption of the map read last, shown over a teaching level's board; null for a map without one.</summary>
+    public string? lastCaption;
 
     public TilemapLoader()
     {
@@ -47,6 +53,7 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
             LocalMyData.Instance?.ReachLevel(level + 1);
         }
 
+        IndexUI.Instance?.ShowCaption(playingCode ? null : lastCaption);
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);
     }
 
@@ -63,6 +70,7 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         int contentLevel = LevelManager.Instance?.getContentLevel(level) ?? level;
         string path = LevelCatalog.MapPath(contentLevel);
         var text = getMapJson(contentLevel);
+        lastCaption = null;
         return text is null ? Unreadable(path, "no such resource") : ReadMapText(path, text);
     }
 
@@ -72,12 +80,14 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
     /// </summary>
     public LevelGrids ReadMapText(string path, string text)
     {
+        lastCaption = null;
         if (!Json.TryFromJson<TileMap>(text, out var tileMap, out var error) || tileMap is null)
         {
             return Unreadable(path, $"not a map ({error})");
         }
 
         LogSizes(tileMap);
+        lastCaption = tileMap.PropertyText(CaptionProperty);
         var layers = MapLayers.Select(tileMap, car, bound, floor);
         var fault = layers.FindFault();
         if (fault is not null)

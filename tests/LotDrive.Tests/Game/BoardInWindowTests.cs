@@ -102,7 +102,8 @@ public class BoardInWindowTests
         using var game = new GameFixture().WithShippedLevels().Start(
             engine =>
             {
-                engine.Preferences.SetInt("levellevel", 5);
+                // A small teaching board (a 5 x 4 lot), so the backdrop has room round it.
+                engine.Preferences.SetInt("levellevel", 4);
                 engine.Preferences.SetInt("SceneId", sceneId);
             },
             StandardContent.Build());

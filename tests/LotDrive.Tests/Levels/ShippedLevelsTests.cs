@@ -137,29 +137,51 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void The_set_grows_to_a_large_lot_uses_every_car_and_never_repeats_a_board_or_its_mirror()
+    public void The_set_uses_every_car_and_never_repeats_a_board_turned_or_mirrored()
     {
         using var world = new TestWorld();
         var keys = new Dictionary<string, int>();
         var ids = new HashSet<int>();
-        int mostCars = 0, largestLot = 0;
         for (int level = 1; level <= ShippedLevels.Count; level++)
         {
             var grids = ShippedLevels.ReadGrids(world, level);
-            var lot = LotCells(grids);
-            int top = lot.Min(cell => cell.x), left = lot.Min(cell => cell.y);
-            int columns = lot.Max(cell => cell.y) - left + 1, rows = lot.Max(cell => cell.x) - top + 1;
-            var cars = CarKinds.PlacementsIn(grids.Car, grids.Bound).Select(car => new LotDrive.Levels.PlacedCar(car.Kind, car.Row - top, car.Column - left)).ToList();
-            ids.UnionWith(cars.Select(car => car.Kind.Id));
-            mostCars = Math.Max(mostCars, cars.Count);
-            largestLot = Math.Max(largestLot, columns * rows);
+            ids.UnionWith(CarKinds.PlacementsIn(grids.Car, grids.Bound).Select(car => car.Kind.Id));
 
-            string key = LotDrive.Levels.BoardKey.Of(columns, rows, cars);
-            Assert.True(keys.TryAdd(key, level), $"level {level} is the board of level {keys.GetValueOrDefault(key)}, or its mirror image");
+            string key = LotDrive.Levels.BoardKey.TryOf(grids)!;
+            Assert.True(keys.TryAdd(key, level), $"level {level} is the board of level {keys.GetValueOrDefault(key)}, turned or mirrored");
         }
 
         Assert.Equal(CarKinds.All.Select(kind => kind.Id).Order(), ids.Order());
-        Assert.True(mostCars >= 30 && largestLot >= 10 * 12, $"the largest lot has {largestLot} cells, the most cars are {mostCars}");
+    }
+
+    [Fact]
+    public void The_set_meets_every_target_of_its_difficulty_curve()
+    {
+        using var world = new TestWorld();
+        var measures = new List<LotDrive.Levels.LevelMeasure>();
+        for (int level = 1; level <= ShippedLevels.Count; level++)
+        {
+            // The stored answers are the proven fewest (checked above), so they measure the level.
+            var grids = ShippedLevels.ReadGrids(world, level);
+            var lot = LotDrive.Levels.LotExtent.Of(grids);
+            var difficulty = LevelDifficulty.Measure(LotLayout.Of(grids), ShippedLevels.StoredAnswer(world, level));
+            measures.Add(new LotDrive.Levels.LevelMeasure(lot.Columns, lot.Rows, 0, difficulty));
+        }
+
+        Assert.True(ShippedLevels.Count >= 200, $"{ShippedLevels.Count} levels ship");
+        Assert.Empty(LotDrive.Levels.LevelSetTargets.Misses(measures));
+    }
+
+    [Fact]
+    public void The_teaching_levels_and_only_they_carry_a_caption()
+    {
+        using var world = new TestWorld();
+        for (int level = 1; level <= ShippedLevels.Count; level++)
+        {
+            string? caption = ShippedLevels.ReadMap(world, level).PropertyText(TilemapLoader.CaptionProperty);
+            bool teaches = level <= LotDrive.Levels.LevelSetBuilder.Lessons.Count;
+            Assert.True(teaches == !string.IsNullOrWhiteSpace(caption), $"level {level}: caption \"{caption}\"");
+        }
     }
 
     [Fact]

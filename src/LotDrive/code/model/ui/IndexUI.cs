@@ -5,7 +5,7 @@ namespace LotDrive.Game;
 
 /// <summary>
 /// The heads-up display: the level number, the coin balance, the hint, shop, scene and garage buttons,
-/// and a banner that shows while the disk refuses the player's progress.
+/// a banner that shows while the disk refuses the player's progress, and a teaching level's caption.
 /// </summary>
 public sealed class IndexUI : Singleton<IndexUI>
 {
@@ -45,6 +45,11 @@ public sealed class IndexUI : Singleton<IndexUI>
 
     /// <summary>Shown while the sound is off (M), so silence is never a surprise.</summary>
     public GameObject? muteMark;
+
+    /// <summary>The panel over the board that says what a teaching level teaches; hidden on every other level.</summary>
+    public GameObject? lessonPanel;
+
+    public Text? lessonText;
 
     private int shownCoins = -1;
     private int shownTaps = -1;
@@ -164,6 +169,17 @@ public sealed class IndexUI : Singleton<IndexUI>
 
     /// <summary>The label of a code's board, which has no level number.</summary>
     public const string CodeBoardLabel = "CODE";
+
+    /// <summary>Shows a teaching level's caption over the board, or hides the panel when there is none.</summary>
+    public void ShowCaption(string? caption)
+    {
+        if (lessonText is not null)
+        {
+            lessonText.text = caption ?? "";
+        }
+
+        lessonPanel?.SetActive(!string.IsNullOrEmpty(caption));
+    }
 
     /// <summary>Shows the current level number (or that a code's board is on show).</summary>
     public void setLevel()

@@ -1,4 +1,4 @@
-namespace LotDrive.Game;
+namespace LotDrive.Rules;
 
 /// <summary>How many stars a win earns: three in the fewest taps, two in at most half as many again, else one.</summary>
 public static class Stars
@@ -12,6 +12,9 @@ public static class Stars
             return Most;
         }
 
-        return taps * 2 <= fewestTaps * 3 ? 2 : 1;
+        return taps <= MostTapsForTwoStars(fewestTaps) ? 2 : 1;
     }
+
+    /// <summary>The most taps that still earn two stars: half as many again as the fewest, rounded down.</summary>
+    public static int MostTapsForTwoStars(int fewestTaps) => fewestTaps * 3 / 2;
 }
