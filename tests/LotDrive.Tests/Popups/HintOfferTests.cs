@@ -8,17 +8,20 @@ namespace LotDrive.Tests.Popups;
 public class HintOfferTests
 {
     [Fact]
-    public void The_hint_button_resets_the_level_before_the_offer_opens()
+    public void The_hint_button_opens_the_offer_over_the_board_as_it_stands()
     {
         using var game = new ShippedGame().PastLoading();
         var answer = HintManager.Instance!.FindAnswer(1)!;
-        game.Click(MapControl.Instance!.carItems[answer[0]]);
+        var tapped = MapControl.Instance!.carItems[answer[0]];
+        game.Click(tapped);
         game.Settle();
+        var standing = MapControl.Instance.Board.State;
 
         game.Click("HintButton");
 
         Assert.NotNull(game.Top<PupGameHit>());
-        Assert.All(MapControl.Instance.carItems, car => Assert.Equal(car.StartPos, car.carPos));
+        Assert.Equal(standing, MapControl.Instance.Board.State);
+        Assert.NotEqual(tapped.StartPos, tapped.carPos);
     }
 
     [Fact]

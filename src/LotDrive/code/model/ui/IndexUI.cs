@@ -90,7 +90,7 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>Takes back the last tap of the level.</summary>
     public void Undo() => UndoHistory.Instance?.Undo();
 
-    /// <summary>Builds the current level again from its start, as the hint button does, without the offer. Not while a popup is open.</summary>
+    /// <summary>Builds the current level again from its start, as a bought replay does. Not while a popup is open.</summary>
     public void Restart()
     {
         if (ModalManager.Instance is { OpenModalCount: > 0 })
@@ -168,11 +168,12 @@ public sealed class IndexUI : Singleton<IndexUI>
         }
     }
 
-    /// <summary>Restarts the level, then offers the hint.</summary>
+    /// <summary>
+    /// Offers the hint over the board as it stands: the nudge is the next move from here, and the
+    /// replay starts the level over itself when it is bought.
+    /// </summary>
     public void onAi_Click()
     {
-        CameraViewGizmo.Instance!.clearScene();
-        TilemapLoader.Instance!.initTileMapData();
         var popups = ModalManager.Instance!;
         popups.OpenModal(popups.gameHitPup, new object[] { PopupArguments.Greeting });
     }
