@@ -6,9 +6,9 @@ namespace LotDrive.Desktop;
 /// <summary>
 /// The figures of a run for --stats: frames, wall time, frames per second (median and 1 % low) and
 /// process CPU time per frame, how long after the process started the first frame was done, and the
-/// median of the managed bytes the game's thread allocated per frame. One line, such as "stats: 1200
-/// frames in 10.0 s, 119.8 fps (1 % low 97.0 fps), 14.2 ms CPU per frame, first frame 0.84 s after
-/// start, 0 B allocated per frame".
+/// median of the managed bytes the game's thread allocated per frame, and the slowest frame. One line,
+/// such as "stats: 1200 frames in 10.0 s, 119.8 fps (1 % low 97.0 fps), 14.2 ms CPU per frame, first
+/// frame 0.84 s after start, 0 B allocated per frame, slowest frame 12.3 ms".
 /// </summary>
 public sealed class RunStats
 {
@@ -48,10 +48,11 @@ public sealed class RunStats
         var sorted = _frameSeconds.OrderBy(seconds => seconds).ToList();
         double median = Percentile(sorted, 0.5);
         double slow = Percentile(sorted, 0.99);
+        double slowestMs = sorted.Count == 0 ? double.NaN : sorted[^1] * 1000;
         var bytes = _frameBytes.Order().ToList();
         long medianBytes = bytes.Count == 0 ? 0 : bytes[bytes.Count / 2];
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: {Frames} frames in {wall:0.0} s, {PerSecond(median):0.0} fps (1 % low {PerSecond(slow):0.0} fps), {cpuMs:0.0} ms CPU per frame, first frame {_firstFrameAfterStart:0.00} s after start, {medianBytes} B allocated per frame");
+            $"stats: {Frames} frames in {wall:0.0} s, {PerSecond(median):0.0} fps (1 % low {PerSecond(slow):0.0} fps), {cpuMs:0.0} ms CPU per frame, first frame {_firstFrameAfterStart:0.00} s after start, {medianBytes} B allocated per frame, slowest frame {slowestMs:0.0} ms");
     }
 
     private static double Percentile(List<double> sorted, double share) =>

@@ -15,8 +15,12 @@ public sealed class CarPulse
     /// <summary>Seconds from the car's rest size to its largest.</summary>
     public const float HalfBeatSeconds = 0.45f;
 
+    /// <summary>The lit way mark's colour: a warm yellow that no car's paint or the lot comes near.</summary>
+    public static readonly Color32 WayMarkColor = new(255, 214, 10);
+
     private Tween? beat;
     private Vector3 restScale;
+    private Color32 restMarkColor;
 
     /// <summary>The car pulsing now; empty when none is.</summary>
     public CarItem? Car { get; private set; }
@@ -31,6 +35,7 @@ public sealed class CarPulse
 
         Car = car;
         restScale = car.transform.localScale;
+        restMarkColor = PaintWayMark(car, WayMarkColor);
         beat = scene.Engine.Tweens.ScaleTo(car.gameObject, restScale * Swell, HalfBeatSeconds)
             .SetEase(Ease.InOutSine)
             .SetLoops(-1, LoopType.Yoyo);
@@ -53,6 +58,7 @@ public sealed class CarPulse
         if (Car is { } car && IsStanding(car))
         {
             car.transform.localScale = restScale;
+            PaintWayMark(car, restMarkColor);
 
             // The keyboard's highlight shows the same arrow; it keeps it.
             if (!ReferenceEquals(KeyboardPlay.Instance?.Highlighted, car))
@@ -62,6 +68,27 @@ public sealed class CarPulse
         }
 
         Car = null;
+    }
+
+    // The arrow's parts are the way mark's children; gives the colour they had.
+    private static Color32 PaintWayMark(CarItem car, Color32 color)
+    {
+        var had = color;
+        if (car.child is not { } mark)
+        {
+            return had;
+        }
+
+        for (int i = 0; i < mark.childCount; i++)
+        {
+            if (mark.GetChild(i).GetComponent<MeshRenderer>() is { } part)
+            {
+                had = part.color;
+                part.color = color;
+            }
+        }
+
+        return had;
     }
 
     private static bool IsStanding(CarItem car) => !car.gameObject.IsDestroyed && !car.gameObject.DestroyRequested;

@@ -78,7 +78,7 @@ public sealed class WindowProgramTests : IDisposable
         var (exitCode, output, error) = DesktopProcess.Run("--headless", "--frames", "120", "--stats", "--data-dir", _data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
-        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start, \d+ B allocated per frame$", output.Trim());
+        Assert.Matches(@"^stats: 120 frames in \d+\.\d s, \d+\.\d fps \(1 % low \d+\.\d fps\), \d+\.\d ms CPU per frame, first frame \d+\.\d\d s after start, \d+ B allocated per frame, slowest frame \d+\.\d ms$", output.Trim());
     }
 
     [Fact]
