@@ -89,7 +89,7 @@ public sealed class WindowProgramTests : IDisposable
         var (exitCode, output, error) = DesktopProcess.Run("--no-host", "--time-scale", "4", "--seconds", "24", "--stats", "--data-dir", _data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
-        Assert.EndsWith(", 0 B allocated per frame", output.Trim());
+        Assert.Contains(", 0 B allocated per frame,", output.Trim());
     }
 
     public void Dispose() => TempFolder.Delete(_data);

@@ -41,8 +41,7 @@ public class LevelCompleteTests
         var host = new RecordingHost();
         using var game = new ShippedGame(host).PastLoading();
         game.Data.level = 3;
-        game.Click("HintButton");
-        game.Click("CloseButton");
+        game.PressKey(Key.R);
 
         game.PlayStoredAnswer();
         game.Click("NextButton");
