@@ -17,7 +17,7 @@ public sealed class WindowInput : IInputSource
     [
         (KeyboardKey.P, Key.P), (KeyboardKey.Enter, Key.Return), (KeyboardKey.KpEnter, Key.Return),
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.R, Key.R),
-        (KeyboardKey.M, Key.M), (KeyboardKey.Z, Key.Z), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.M, Key.M), (KeyboardKey.N, Key.N), (KeyboardKey.Z, Key.Z), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
     ];
 

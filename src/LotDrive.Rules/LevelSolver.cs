@@ -38,6 +38,19 @@ public sealed class LevelSolver
         opening ??= Array.Empty<int>();
         var board = new LotBoard(layout);
         PlayTaps(board, opening);
+        return Search(board, opening);
+    }
+
+    /// <summary>
+    /// Searches for the fewest taps that clear the lot from where the cars stand now (a board in play),
+    /// rather than from the level's start; the cars keep the level's starting cells as theirs.
+    /// </summary>
+    public LevelSolution SolveFrom(LotLayout layout, LotState standing) => Search(new LotBoard(layout) { State = standing }, Array.Empty<int>());
+
+    // The search proper, from the board as it stands; the answer begins with the opening that led there.
+    private LevelSolution Search(LotBoard board, IReadOnlyList<int> opening)
+    {
+        var layout = board.Layout;
         if (UnwinnableCheck.Reason(layout, board.State) is { } reason)
         {
             return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), 0, StateLimit) { Reason = reason };

@@ -9,6 +9,7 @@ public enum Key
     Space,
     R,
     M,
+    N,
     Z,
     Tab,
     Left,

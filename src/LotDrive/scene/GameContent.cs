@@ -48,6 +48,7 @@ public sealed class GameContent
             .Register<LotDrive.Game.PupTips>()
             .Register<LotDrive.Game.PupGameWin>()
             .Register<LotDrive.Game.PupGameHit>()
+            .Register<LotDrive.Game.NudgeOffer>()
             .Register<LotDrive.Game.PupGameLoading>()
             .Register<LotDrive.Game.CarShppItem>()
             .Register<LotDrive.Game.PupCarShow>()

@@ -41,6 +41,7 @@ public static class GameScene
         Add<HintManager>(scene);
         Add<CodeBoardManager>(scene);
         Add<AutoRun>(scene);
+        Add<NudgeManager>(scene);
         Add<MapControl>(scene);
         Add<ModalManager>(scene);
         Add<PopupKeys>(scene);

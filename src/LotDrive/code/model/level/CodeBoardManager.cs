@@ -12,11 +12,8 @@ namespace LotDrive.Game;
 /// </summary>
 public sealed class CodeBoardManager : Singleton<CodeBoardManager>
 {
-    /// <summary>Boards the answer search may reach: more than any shipped level needs, and little enough memory for a game.</summary>
-    public const int SearchLimit = 400_000;
-
+    private readonly AnswerSearch search = new();
     private BoardPlan? plan;
-    private Task<LevelSolution>? search;
     private List<int>? answer;
 
     /// <summary>The code of the board on show, written the game's way; empty while a level is played.</summary>
@@ -28,7 +25,7 @@ public sealed class CodeBoardManager : Singleton<CodeBoardManager>
     public List<int>? Answer => answer;
 
     /// <summary>The answer search is still running.</summary>
-    public bool IsSearching => search is not null;
+    public bool IsSearching => search.IsRunning;
 
     /// <summary>What is wrong with a code, in one line; empty for a code of a board that can be played.</summary>
     public static string? FaultOf(string? text) => BoardCode.TryDecode(text, out _, out string fault) ? null : fault;
@@ -46,7 +43,7 @@ public sealed class CodeBoardManager : Singleton<CodeBoardManager>
         Code = BoardCode.Encode(decoded);
         answer = null;
         var layout = decoded.ToLayout();
-        search = Task.Run(() => new LevelSolver(SearchLimit).Solve(layout));
+        search.Start(layout, layout.StartState);
         Log.Info($"Board code {Code}: a {decoded.Width} x {decoded.Height} map with {decoded.Cars.Count} cars; its fewest answer is being looked for");
         return true;
     }
@@ -70,7 +67,7 @@ public sealed class CodeBoardManager : Singleton<CodeBoardManager>
         plan = null;
         Code = null;
         answer = null;
-        search = null;
+        search.Forget();
     }
 
     /// <summary>The grids of the code's board, made anew for every build as a level's map is read anew.</summary>
@@ -82,19 +79,11 @@ public sealed class CodeBoardManager : Singleton<CodeBoardManager>
 
     public override void Update()
     {
-        if (search is not { IsCompleted: true } done)
+        if (!search.TryTakeEnd("Board code", out var solution) || solution is null)
         {
             return;
         }
 
-        search = null;
-        if (!done.IsCompletedSuccessfully)
-        {
-            Log.Warning("Board code: the search for its answer failed: " + done.Exception?.GetBaseException().Message);
-            return;
-        }
-
-        var solution = done.Result;
         answer = solution.IsSolved ? solution.Taps.ToList() : null;
         Log.Info("Board code: " + solution.Describe());
         MoveCounter.Instance?.Forget();

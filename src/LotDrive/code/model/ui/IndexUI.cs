@@ -34,6 +34,9 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>Opens the level list.</summary>
     public Button? levelsBtn;
 
+    /// <summary>Opens the hint offer over the board as it stands, for a nudge from where the cars are.</summary>
+    public Button? nudgeBtn;
+
     /// <summary>The taps made on this level beside the fewest that win it.</summary>
     public Text? movesText;
 
@@ -75,6 +78,7 @@ public sealed class IndexUI : Singleton<IndexUI>
         restartBtn?.onClick.AddListener(Restart);
         undoBtn?.onClick.AddListener(Undo);
         levelsBtn?.onClick.AddListener(OpenLevelList);
+        nudgeBtn?.onClick.AddListener(onNudge_Click);
         var popups = ModalManager.Instance;
         popups?.RegisterModal(popups.gameLevelPup, Engine.LoadTemplate(LevelListTemplate));
     }
@@ -84,6 +88,10 @@ public sealed class IndexUI : Singleton<IndexUI>
         if (Engine.Input.GetKeyDown(Key.R))
         {
             Restart();
+        }
+        else if (Engine.Input.GetKeyDown(Key.N))
+        {
+            onNudge_Click();
         }
 
         ShowCoins();
@@ -103,7 +111,7 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>Takes back the last tap of the level.</summary>
     public void Undo() => UndoHistory.Instance?.Undo();
 
-    /// <summary>Builds the current level again from its start, as the hint button does, without the offer. Not while a popup is open.</summary>
+    /// <summary>Builds the current level again from its start, as a bought replay does. Not while a popup is open.</summary>
     public void Restart()
     {
         if (ModalManager.Instance is { OpenModalCount: > 0 })
@@ -192,11 +200,28 @@ public sealed class IndexUI : Singleton<IndexUI>
         }
     }
 
-    /// <summary>Restarts the level, then offers the hint.</summary>
+    /// <summary>Restarts the level, then offers the hint (its nudge then starts from the level's start).</summary>
     public void onAi_Click()
     {
         CameraViewGizmo.Instance!.clearScene();
         TilemapLoader.Instance!.initTileMapData();
+        OpenHintOffer();
+    }
+
+    /// <summary>
+    /// Offers the hint over the board as it stands (the next-move button, or N): the nudge is the next
+    /// move from here, and a bought replay starts the level over itself. Not while a popup is open.
+    /// </summary>
+    public void onNudge_Click()
+    {
+        if (ModalManager.Instance is not { OpenModalCount: > 0 })
+        {
+            OpenHintOffer();
+        }
+    }
+
+    private static void OpenHintOffer()
+    {
         var popups = ModalManager.Instance!;
         popups.OpenModal(popups.gameHitPup, new object[] { PopupArguments.Greeting });
     }
