@@ -60,7 +60,7 @@ public sealed class Renderer : IFrameRenderer
         int width = Raylib_cs.Raylib.GetScreenWidth();
         int height = Raylib_cs.Raylib.GetScreenHeight();
         var budget = CanWaitForWorld(width, height) && _framesWaiting < MostFramesWaiting ? BuildBudget : (TimeSpan?)null;
-        _batcher.Refresh(_engine.Scene.RootObjects, budget);
+        _batcher.Refresh(_engine.Scene, budget);
         _uploaded.Sync(_batcher, budget);
         _framesWaiting = _batcher.Pending || _uploaded.Pending ? _framesWaiting + 1 : 0;
         // First, so pictures the interface shows for the first time are made before any drawing starts.

@@ -10,7 +10,8 @@ namespace LotDrive.Desktop.Rendering;
 /// children (the board, the backdrops: rebuilding one leaves the others alone), every model that plays
 /// animation clips and every part those clips move, and any object that is seen moving relative to its
 /// batch (it is then split off and keeps a batch of its own). A batch is rebuilt only when its objects,
-/// their parts or their poses change; otherwise a frame costs one walk of the tree. Given a time budget,
+/// their parts or their poses change; otherwise a frame costs one walk of the tree, and none at all while
+/// the scene's <see cref="Scene.Version"/> stands still. Given a time budget,
 /// a frame rebuilds stale batches only until it is spent and leaves the rest for the next frames
 /// (<see cref="Pending"/>), so a new board's many batches spread over frames. The walk also finds the
 /// first active camera, sun and world look, and the parts that cast shadows.
@@ -30,6 +31,8 @@ internal sealed class SceneBatcher
     private readonly List<BatchGroup> _removed = new();
     private readonly List<ShadowSource> _shadows = new();
     private int _frame;
+    private Scene? _scene;
+    private long _sceneVersion;
 
     /// <summary>The batches of this frame, in the order of the walk.</summary>
     public IReadOnlyList<BatchGroup> Groups => _drawn;
@@ -51,8 +54,34 @@ internal sealed class SceneBatcher
     /// <summary>Whether stale batches were left for a later frame: the geometry does not yet show the scene.</summary>
     public bool Pending { get; private set; }
 
+    /// <summary>
+    /// Sorts a scene's objects into batches, as <see cref="Refresh(IReadOnlyList{GameObject}, TimeSpan?)"/>
+    /// does, but only when the scene changed since the last frame: otherwise the batches, the camera,
+    /// the light and the shadows found then still hold, and the walk is skipped.
+    /// </summary>
+    public void Refresh(Scene scene, TimeSpan? budget = null)
+    {
+        if (ReferenceEquals(scene, _scene) && scene.Version == _sceneVersion && !Pending)
+        {
+            _removed.Clear();
+            RebuiltThisFrame = 0;
+            return;
+        }
+
+        // Read before the walk: a change made while it runs is seen next frame.
+        long version = scene.Version;
+        Walk(scene.RootObjects, budget);
+        (_scene, _sceneVersion) = (scene, version);
+    }
+
     /// <param name="budget">How long this frame may spend rebuilding batches (at least one is rebuilt); no limit when empty.</param>
     public void Refresh(IReadOnlyList<GameObject> roots, TimeSpan? budget = null)
+    {
+        _scene = null;
+        Walk(roots, budget);
+    }
+
+    private void Walk(IReadOnlyList<GameObject> roots, TimeSpan? budget)
     {
         _frame++;
         _drawn.Clear();

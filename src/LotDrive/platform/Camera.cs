@@ -21,18 +21,18 @@ public sealed class Camera : Component
     public float fieldOfView
     {
         get => _fieldOfView;
-        set => _fieldOfView = Math.Clamp(value, MinFieldOfView, MaxFieldOfView);
+        set => SetDrawn(ref _fieldOfView, Math.Clamp(value, MinFieldOfView, MaxFieldOfView));
     }
 
     /// <summary>Distance to the near clip plane, where screen rays start; at least 0.01.</summary>
     public float nearClipPlane
     {
         get => _nearClipPlane;
-        set => _nearClipPlane = Math.Max(value, MinClipDistance);
+        set => SetDrawn(ref _nearClipPlane, Math.Max(value, MinClipDistance));
     }
 
     /// <summary>Distance to the far clip plane; the projection keeps it beyond the near plane.</summary>
-    public float farClipPlane { get; set; } = 1000f;
+    public float farClipPlane { get; set => SetDrawn(ref field, value); } = 1000f;
 
     /// <summary>Width over height of the engine's screen.</summary>
     public float aspect => (float)Engine.Screen.width / Engine.Screen.height;

@@ -13,7 +13,7 @@ public abstract class Component
     public Transform transform => gameObject.transform;
 
     /// <summary>Disabled components get no Update or LateUpdate.</summary>
-    public bool enabled { get; set; } = true;
+    public bool enabled { get; set => SetDrawn(ref field, value); } = true;
 
     internal bool HasAwoken { get; set; }
 
@@ -23,6 +23,16 @@ public abstract class Component
     protected Engine Engine => gameObject.Scene?.Engine ?? throw new InvalidOperationException($"'{gameObject.name}' is not in a running scene.");
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Sets a value that changes how the scene draws, and counts the change in the scene's <see cref="Scene.Version"/>.</summary>
+    private protected void SetDrawn<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _gameObject?.Scene?.NoteChange();
+        }
+    }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 

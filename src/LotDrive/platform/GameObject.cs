@@ -46,7 +46,11 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
-        activeSelf = value;
+        if (activeSelf != value)
+        {
+            activeSelf = value;
+            Scene?.NoteChange();
+        }
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -56,6 +60,7 @@ public sealed class GameObject
         component.Attach(this);
         _components.Add(component);
         Scene?.Register(component);
+        Scene?.NoteChange();
         return component;
     }
 
@@ -132,6 +137,7 @@ public sealed class GameObject
         }
 
         parentObject?._children.Remove(this);
+        Scene?.NoteChange();
         transform.Reparent(newParent, worldPositionStays);
         newParent?._children.Add(this);
         if (newParent is null)
@@ -151,7 +157,11 @@ public sealed class GameObject
 
     internal Component ComponentAt(int index) => _components[index];
 
-    internal void DetachChild(GameObject child) => _children.Remove(child);
+    internal void DetachChild(GameObject child)
+    {
+        _children.Remove(child);
+        Scene?.NoteChange();
+    }
 
     /// <summary>Copies the whole tree outside any scene: objects, transforms, active flags and components.</summary>
     public GameObject CloneTree()

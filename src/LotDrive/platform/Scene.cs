@@ -38,6 +38,15 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
+    /// <summary>
+    /// Counts the changes to how the scene draws: objects added, moved, shown, hidden or destroyed,
+    /// components added or enabled, and the settings of what draws. Whoever draws the scene can skip
+    /// looking it over while the count stands still.
+    /// </summary>
+    public long Version { get; private set; }
+
+    internal void NoteChange() => Version++;
+
     /// <summary>Adds a tree that was built in code as a top-level object of the scene.</summary>
     public GameObject Add(GameObject root)
     {
@@ -77,6 +86,7 @@ public sealed class Scene
 
         target.DestroyRequested = true;
         _destroyQueue.Add(target);
+        NoteChange();
     }
 
     /// <summary>The first component of class T on an active object, searching the tree depth first in order.</summary>
@@ -274,19 +284,25 @@ public sealed class Scene
 
     internal void AttachTree(GameObject root) => Attach(root);
 
-    internal void RemoveRoot(GameObject root) => _roots.Remove(root);
+    internal void RemoveRoot(GameObject root)
+    {
+        _roots.Remove(root);
+        NoteChange();
+    }
 
     internal void AddRoot(GameObject root)
     {
         if (!_roots.Contains(root))
         {
             _roots.Add(root);
+            NoteChange();
         }
     }
 
     private void Attach(GameObject root)
     {
         root.Scene = this;
+        NoteChange();
         foreach (var component in root.components)
         {
             Register(component);
@@ -315,6 +331,7 @@ public sealed class Scene
 
         target.IsDestroyed = true;
         _hasRemovals = true;
+        NoteChange();
     }
 
     private bool TakeReadyBatch()

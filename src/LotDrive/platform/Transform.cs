@@ -12,11 +12,11 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
 
-    public Vector3 localPosition { get; set; }
+    public Vector3 localPosition { get; set => Set(ref field, value); }
 
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
+    public Quaternion localRotation { get; set => Set(ref field, value); } = Quaternion.Identity;
 
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 localScale { get; set => Set(ref field, value); } = Vector3.One;
 
     public Transform? parent => gameObject.parent?.transform;
 
@@ -82,4 +82,14 @@ public sealed class Transform
 
     private static Matrix4x4 InverseOf(Matrix4x4 matrix) =>
         Matrix4x4.Invert(matrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    // Counted in the scene's version, so whoever draws it knows when nothing moved.
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            gameObject.Scene?.NoteChange();
+        }
+    }
 }

@@ -6,11 +6,11 @@ namespace LotDrive.Platform;
 /// </summary>
 public sealed class WorldLook : Component
 {
-    public Color32 skyColor { get; set; } = new(150, 200, 235);
+    public Color32 skyColor { get; set => SetDrawn(ref field, value); } = new(150, 200, 235);
 
     /// <summary>Multiplies the sun's colour.</summary>
-    public Color32 sunTint { get; set; } = Color32.White;
+    public Color32 sunTint { get; set => SetDrawn(ref field, value); } = Color32.White;
 
     /// <summary>The light that reaches every surface, also those turned away from the sun.</summary>
-    public Color32 ambientColor { get; set; } = new(110, 120, 140);
+    public Color32 ambientColor { get; set => SetDrawn(ref field, value); } = new(110, 120, 140);
 }

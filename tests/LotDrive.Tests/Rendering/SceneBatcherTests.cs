@@ -210,6 +210,34 @@ public class SceneBatcherTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    [Fact]
+    public void A_scene_that_did_not_change_keeps_its_batches_without_a_walk_and_a_change_is_seen_the_next_frame()
+    {
+        using var world = new TestWorld();
+        var root = world.Scene.Add(Part("World"));
+        var street = Child(root, "Street");
+        var lamp = Child(street, "Lamp");
+        var batcher = new SceneBatcher();
+        batcher.Refresh(world.Scene);
+        var groups = batcher.Groups.ToList();
+
+        root.GetComponent<MeshRenderer>()!.enabled = true;
+        batcher.Refresh(world.Scene);
+        Assert.Equal(groups, batcher.Groups);
+        Assert.Equal(0, batcher.RebuiltThisFrame);
+
+        lamp.transform.localPosition = new Vector3(1f, 0f, 0f);
+        batcher.Refresh(world.Scene);
+        Assert.Equal(new[] { "World", "Street", "Lamp" }, Roots(batcher));
+
+        world.Scene.Destroy(street);
+        batcher.Refresh(world.Scene);
+        Assert.Equal(new[] { "World" }, Roots(batcher));
+        Assert.Contains(batcher.Removed, group => group.Root == street);
+        batcher.Refresh(world.Scene);
+        Assert.Empty(batcher.Removed);
+    }
+
     private static SceneBatcher Refresh(GameObject root)
     {
         var batcher = new SceneBatcher();
