@@ -6,9 +6,9 @@ namespace LotDrive.Game;
 /// <summary>
 /// The answer to a tap that moves nothing, so the player sees why: the car lurches toward what stops it
 /// and back, and the car ahead (or, with none there, the end of the road) flashes; the bump sound
-/// follows the tap's still move.
+/// follows the same tap. It follows the board's taps: a still move of a car that was standing.
 /// </summary>
-public static class BlockedTapAnswer
+public sealed class BlockedTapAnswer : Singleton<BlockedTapAnswer>
 {
     /// <summary>Seconds the lurch and the flash last.</summary>
     public const float Seconds = 0.25f;
@@ -21,8 +21,27 @@ public static class BlockedTapAnswer
 
     private static readonly Color32 RoadEndColor = new(236, 72, 60);
 
+    private MapControl? followed;
+
+    public override void Awake()
+    {
+        followed = MapControl.Instance;
+        followed?.CarTapped += OnCarTapped;
+    }
+
+    public override void OnDestroy() => followed?.CarTapped -= OnCarTapped;
+
+    // A car on its way lets a tap pass: that still move is no blocked tap.
+    private void OnCarTapped(CarMove move, bool recorded)
+    {
+        if (followed is { } map && move.IsStill && move.Car >= 0 && move.Car < map.carItems.Count && !map.carItems[move.Car].isMove)
+        {
+            Show(map, map.carItems[move.Car]);
+        }
+    }
+
     /// <summary>Answers a tap on a car whose planned move left it where it stood.</summary>
-    public static void Show(MapControl map, CarItem car)
+    private static void Show(MapControl map, CarItem car)
     {
         var step = DirectionVectors.GridStep(car.direction);
         car.Lurch(WorldStep(step) * LurchCells * BoardGeometry.CellSize * (LevelManager.Instance?.currentScale ?? 1f));

@@ -263,10 +263,6 @@ public sealed class MapControl : Singleton<MapControl>, ICarBoard
         if (!car.isMove)
         {
             Drive(car, move);
-            if (move.IsStill)
-            {
-                BlockedTapAnswer.Show(this, car);
-            }
         }
 
         CarTapped?.Invoke(move, recorded);

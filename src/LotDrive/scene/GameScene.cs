@@ -47,6 +47,7 @@ public static class GameScene
         Add<PopupKeys>(scene);
         Add<KeyboardPlay>(scene);
         Add<SoundManager>(scene);
+        Add<BlockedTapAnswer>(scene);
         Add<CameraViewGizmo>(scene);
         Add<TilemapLoader>(scene);
         scene.Add(new GameObject(SDKManager.ObjectName)).AddComponent<SDKManager>();

@@ -41,6 +41,7 @@ internal sealed class BoardFixture : IDisposable
         board.World.AddObject<AutoRun>("AutoRun");
         board.World.AddObject<MoveCounter>("MoveCounter");
         board.World.AddObject<UndoHistory>("UndoHistory");
+        board.World.AddObject<BlockedTapAnswer>("BlockedTapAnswer");
         placed = board.AddCars(cars);
         foreach (var car in placed)
         {

@@ -111,7 +111,7 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>Takes back the last tap of the level.</summary>
     public void Undo() => UndoHistory.Instance?.Undo();
 
-    /// <summary>Builds the current level again from its start, as a bought replay does. Not while a popup is open.</summary>
+    /// <summary>Builds the current level again from its start, as the hint button does, without the offer. Not while a popup is open.</summary>
     public void Restart()
     {
         if (ModalManager.Instance is { OpenModalCount: > 0 })
