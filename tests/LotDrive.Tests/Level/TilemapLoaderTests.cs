@@ -174,12 +174,8 @@ public class TilemapLoaderTests
     [MemberData(nameof(StoredForms))]
     public void Every_layer_format_Tiled_saves_gives_the_same_grid_and_flags_are_read_off(string form, string carData)
     {
-        string car = $$"""{ "name": "car", "width": 2, "height": 2, {{carData}} }""";
-        using var resources = new LevelResources().Map(1, MapText(2, 2, LayerText("bound", 2, 2, new[] { 1, 1, 1, 1 }), car));
-        using var world = resources.StartWorld();
         using var log = new LogCapture();
-
-        var grids = TilemapLoader.Instance!.ReadLevel(1);
+        var grids = ReadTwoByTwoWithCars(carData);
 
         Assert.Empty(log.Messages(LogLevel.Error));
         Assert.True(grids.Car.Count == 2 && grids.Car[0].SequenceEqual([65, 0]) && grids.Car[1].SequenceEqual([66, 0]), form);
@@ -220,12 +216,8 @@ public class TilemapLoaderTests
     [MemberData(nameof(UnreadableData))]
     public void Layer_data_the_game_cannot_read_is_named_plainly_in_one_error(string carData, string fault)
     {
-        string car = $$"""{ "name": "car", "width": 2, "height": 2, {{carData}} }""";
-        using var resources = new LevelResources().Map(1, MapText(2, 2, LayerText("bound", 2, 2, new[] { 1, 1, 1, 1 }), car));
-        using var world = resources.StartWorld();
         using var log = new LogCapture();
-
-        var grids = TilemapLoader.Instance!.ReadLevel(1);
+        var grids = ReadTwoByTwoWithCars(carData);
 
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains("layer \"car\": " + fault, error);
@@ -306,4 +298,13 @@ public class TilemapLoaderTests
 
     private static List<List<int>> TwoCellGrid(int? fill) =>
         fill is { } value ? new List<List<int>> { new() { value, value + 1 } } : new List<List<int>>();
+
+    // A 2 x 2 lot whose car layer holds the given data, read as level 1.
+    private static LevelGrids ReadTwoByTwoWithCars(string carData)
+    {
+        string car = $$"""{ "name": "car", "width": 2, "height": 2, {{carData}} }""";
+        using var resources = new LevelResources().Map(1, MapText(2, 2, LayerText("bound", 2, 2, new[] { 1, 1, 1, 1 }), car));
+        using var world = resources.StartWorld();
+        return TilemapLoader.Instance!.ReadLevel(1);
+    }
 }
