@@ -86,19 +86,30 @@ public sealed partial class LevelFolder
     public static bool TryReadGrids(string path, out LevelGrids grids, out string fault)
     {
         grids = LevelGrids.Empty();
+        return TryReadMap(path, out var map, out _, out fault) && TryReadGrids(map, out grids, out fault);
+    }
+
+    /// <summary>The map of a file, and the file's text, read once.</summary>
+    public static bool TryReadMap(string path, out TileMap map, out string text, out string fault)
+    {
+        map = new TileMap();
+        text = "";
         if (!File.Exists(path))
         {
             fault = "no such file";
             return false;
         }
 
-        if (!Json.TryFromJson<TileMap>(File.ReadAllText(path), out var map, out var error) || map is null)
+        text = File.ReadAllText(path);
+        if (!Json.TryFromJson<TileMap>(text, out var read, out var error) || read is null)
         {
             fault = "not a map (" + error + ")";
             return false;
         }
 
-        return TryReadGrids(map, out grids, out fault);
+        map = read;
+        fault = "";
+        return true;
     }
 
     /// <summary>The grids of a map, with the game's layer names; every layer must be there.</summary>

@@ -1,5 +1,3 @@
-using LotDrive.Platform;
-using LotDrive.Game;
 using LotDrive.Content;
 
 namespace LotDrive.Levels;
@@ -18,15 +16,16 @@ public static class RetileVerb
         int rewritten = 0, faults = 0;
         foreach (string path in paths)
         {
-            if (!LevelFolder.TryReadGrids(path, out var grids, out string fault))
+            if (!LevelFolder.TryReadMap(path, out var map, out string before, out string fault) || !LevelFolder.TryReadGrids(map, out var grids, out fault))
             {
                 Console.Error.WriteLine($"{path}: {fault}; left as it was");
                 faults++;
                 continue;
             }
 
-            string text = MapFile.Write(grids with { Bound = Retiled(grids.Bound) }, CaptionOf(path));
-            if (text != File.ReadAllText(path))
+            // A teaching level keeps what it teaches.
+            string text = MapFile.Write(grids with { Bound = Retiled(grids.Bound) }, map.PropertyText(MapFile.CaptionProperty));
+            if (text != before)
             {
                 File.WriteAllText(path, text);
                 Console.WriteLine($"{path}: rewritten");
@@ -37,10 +36,6 @@ public static class RetileVerb
         Console.Error.WriteLine($"{rewritten} of {paths.Count} maps rewritten");
         return faults == 0 ? 0 : Program.Faults;
     }
-
-    // A teaching level keeps what it teaches.
-    private static string? CaptionOf(string path) =>
-        Json.TryFromJson<TileMap>(File.ReadAllText(path), out var map, out _) ? map?.PropertyText(MapFile.CaptionProperty) : null;
 
     /// <summary>The bound grid with its lot and road tiles picked from their neighbours; other kinds as they were.</summary>
     public static List<List<int>> Retiled(List<List<int>> bound)
