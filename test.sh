@@ -1,12 +1,12 @@
 #!/usr/bin/env bash
 # Runs every test of the solution on a fresh machine and ends with one line: "N passed, N failed[, N skipped]".
-# Run as root, it first installs the Debian packages the tests need (virtual screen, software OpenGL, X libraries, fonts,
+# Run as root, it first installs the Debian packages the tests need (virtual screen, software OpenGL, X libraries, the font library the level tool's pictures load,
 # and the Tiled editor's tmxrasterizer, which checks that the maps open in the editor).
 # With no DISPLAY it runs the tests under a virtual screen (xvfb-run).
 set -uo pipefail
 cd "$(dirname "$0")"
 
-packages=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 fontconfig fonts-dejavu-core tiled)
+packages=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libfontconfig1 tiled)
 
 install_missing_packages() {
   local missing=()

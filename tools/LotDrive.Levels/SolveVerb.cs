@@ -22,13 +22,14 @@ public static class SolveVerb
 
         var clock = Stopwatch.StartNew();
         var solution = new LevelSolver(limit).Solve(grids);
-        Console.WriteLine(ToolOutput.Solution(solution, clock.ElapsedMilliseconds));
+        // An answer goes to standard output only when there is one: an empty tap list would read as a board won in no taps.
         if (!solution.IsSolved)
         {
             Console.Error.WriteLine($"{path}: {solution.Describe()}");
             return Program.Faults;
         }
 
+        Console.WriteLine(ToolOutput.Solution(solution, clock.ElapsedMilliseconds));
         return 0;
     }
 

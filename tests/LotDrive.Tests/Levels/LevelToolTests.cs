@@ -56,13 +56,14 @@ public class LevelToolTests
             File.WriteAllText(stuck, MapFile.Write(BackUp));
 
             var (solved, answer) = RunTool("solve", good);
-            var (notWon, _, why) = RunToolWithError("solve", stuck);
-            var (limited, _, stopped) = RunToolWithError("solve", good, "--limit", "2");
+            var (notWon, notWonAnswer, why) = RunToolWithError("solve", stuck);
+            var (limited, limitedAnswer, stopped) = RunToolWithError("solve", good, "--limit", "2");
 
             Assert.Equal(0, solved);
             Assert.Matches("""^\{"taps":\[0,1\],"count":2,"states":[0-9]+,"ms":[0-9]+\}$""", answer.Trim());
             Assert.Equal((Program.Faults, $"{stuck}: no answer: car 0, column 2: its column has no road"), (notWon, why.Trim()));
             Assert.Equal((Program.Faults, $"{good}: no answer found: the search stopped at its limit of 2 boards before it had tried every board the taps can reach"), (limited, stopped.Trim()));
+            Assert.Equal(("", ""), (notWonAnswer.Trim(), limitedAnswer.Trim()));
         }
         finally
         {
