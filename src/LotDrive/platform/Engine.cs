@@ -62,9 +62,6 @@ public sealed class Engine : IDisposable
     /// <summary>The system's clipboard; set by a window backend, empty when headless (copying and pasting then do nothing).</summary>
     public IClipboard? Clipboard { get; set; }
 
-    /// <summary>Draws the frame; set by a window backend, empty when headless.</summary>
-    public Action? Render { get; set; }
-
     /// <summary>The object template at a resource path, or empty (with an error line) when it cannot be read.</summary>
     public GameObject? LoadTemplate(string path)
     {
@@ -92,7 +89,8 @@ public sealed class Engine : IDisposable
     /// <summary>
     /// One frame, always in this order: queued host callbacks and notifications → first-frame work of
     /// new components (Awake, then Start) → input sampled once (and the interface's hit test) → Update → delayed calls and resumable
-    /// routines → tweens → LateUpdate → render → destruction of the objects destroyed during the frame.
+    /// routines → tweens → LateUpdate → destruction of the objects destroyed during the frame. A window draws
+    /// the finished frame after this returns.
     /// </summary>
     public void RunFrame()
     {
@@ -106,7 +104,6 @@ public sealed class Engine : IDisposable
         Scheduler.Advance();
         Tweens.Advance(Time.deltaTime);
         Scene.RunLateUpdate();
-        Render?.Invoke();
         Scene.CompleteDestruction();
     }
 
