@@ -1,4 +1,5 @@
 using System.CommandLine;
+using LotDrive.Game;
 
 namespace LotDrive.Levels;
 
