@@ -7,6 +7,12 @@ namespace LotDrive.Rules;
 /// </summary>
 public static class DifficultyCurve
 {
+    /// <summary>
+    /// The band whose figure the curve holds from level 251 on: lots of the last band's sizes (at most
+    /// 8 cells a side) seldom go much deeper, and a level past the last map must meet its goal.
+    /// </summary>
+    public const int HardestBand = 8;
+
     /// <summary>The lot sizes (columns, rows) a level's band draws from.</summary>
     public static (int Columns, int Rows)[] SizesOf(int level) => level switch
     {
@@ -31,14 +37,15 @@ public static class DifficultyCurve
 
     /// <summary>
     /// What a level after the teaching ones aims at. Taps beyond one a car: 2 in 21–40, 3 in 41–60, 4 in
-    /// 61–100, 5 in 101–150, 6 in 151–200 and one more every fifty levels after, each level one below,
+    /// 61–100, 5 in 101–150, 6 in 151–200 and one more every fifty levels after, up to
+    /// <see cref="HardestBand"/>'s figure, each level one below,
     /// at or one above its band's figure; every fifth level wants a return, every second after 40 two
     /// back-ups; after 60 at most a quarter of the cars free at the start; a random player's
     /// three-star share at most 0.3 after 40 and 0.1 after 100.
     /// </summary>
     public static DifficultyGoal GoalOf(int level)
     {
-        int band = level switch { <= 20 => 1, <= 40 => 2, <= 60 => 3, <= 100 => 4, <= 150 => 5, <= 200 => 6, _ => 6 + (level - 151) / 50 };
+        int band = level switch { <= 20 => 1, <= 40 => 2, <= 60 => 3, <= 100 => 4, <= 150 => 5, <= 200 => 6, _ => Math.Min(6 + (level - 151) / 50, HardestBand) };
         int min = Math.Max(1, band + (level % 4) switch { 0 => -1, 3 => 1, _ => 0 });
         if (level is 180 or 200)
         {

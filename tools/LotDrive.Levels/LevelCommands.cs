@@ -26,6 +26,7 @@ public static class LevelCommands
         root.Subcommands.Add(Retile(resources));
         root.Subcommands.Add(CodeVerb.Command(resources));
         root.Subcommands.Add(DecodeVerb.Command());
+        root.Subcommands.Add(MadeVerb.Command());
         ExitCodeHelp.AddTo(root);
         return root;
     }

@@ -129,7 +129,7 @@ public class ShippedLevelsTests
 
         var (position, scale) = levels.GetCurrLevelData();
 
-        using var framer = new LotDrive.Levels.LevelFramer();
+        using var framer = new LevelFramer();
         var framing = framer.Frame(grids);
         Assert.Equal(framing.Camera, levels.currentLevelCameraId);
         Assert.Equal(framing.Scale, scale, 3);

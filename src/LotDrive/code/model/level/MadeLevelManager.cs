@@ -1,0 +1,175 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using LotDrive.Platform;
+
+namespace LotDrive.Game;
+
+/// <summary>
+/// The levels past the last map, which the game makes itself (<see cref="LevelMaker"/>). Making one
+/// takes seconds, so it is done on one worker thread, ahead: when a level is built, the next one is
+/// asked for while the player plays this one. A made level is kept in its file
+/// (<see cref="MadeLevelFile"/>) and read from there the next time. A board built for a level that is
+/// not made yet stays empty and says "Making level N…" until the level is ready, then it is built; no
+/// frame ever waits.
+/// </summary>
+public sealed class MadeLevelManager : Singleton<MadeLevelManager>
+{
+    /// <summary>Seconds of one beat of the "Making level" line, from rest to its largest and back.</summary>
+    public const float BeatSeconds = 0.6f;
+
+    private readonly Dictionary<int, MadeLevel> made = new();
+    private readonly HashSet<int> asked = new();
+    private readonly ConcurrentQueue<MadeLevelOutcome> finished = new();
+    private Task work = Task.CompletedTask;
+    private LevelCatalog? catalog;
+    private Tween? beat;
+
+    /// <summary>Makes the generator's level of a number; the real maker unless a test gives a quicker one.</summary>
+    public Func<int, GeneratedLevel> Maker { get; set; } = LevelMaker.Make;
+
+    /// <summary>The level the board on show waits for; empty while a board is played.</summary>
+    public int? WaitingFor { get; private set; }
+
+    public bool IsWaiting => WaitingFor is not null;
+
+    /// <summary>How many levels are being made or read on the worker, or wait their turn there.</summary>
+    public int Pending => asked.Count;
+
+    private LevelCatalog Catalog => catalog ??= new LevelCatalog(Engine.Resources);
+
+    /// <summary>True for a level number the game makes: past the last map, when there are maps at all.</summary>
+    public bool IsMadeLevel(int level) => Catalog.IsMadeLevel(level);
+
+    /// <summary>The made level of a number, once it is ready; empty before.</summary>
+    public MadeLevel? Find(int level) => made.GetValueOrDefault(level);
+
+    /// <summary>Asks for a level past the last map to be made (or read from its file) on the worker, unless it is ready or asked for.</summary>
+    public void Want(int level)
+    {
+        if (!IsMadeLevel(level) || made.ContainsKey(level) || !asked.Add(level))
+        {
+            return;
+        }
+
+        var files = Engine.Files;
+        var maker = Maker;
+        work = work.ContinueWith(_ => finished.Enqueue(Work(files, maker, level)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>The board on show is built empty for a level not made yet: it waits for it, saying so.</summary>
+    public void WaitFor(int level)
+    {
+        Want(level);
+        WaitingFor = level;
+        ShowWaiting(level);
+    }
+
+    /// <summary>The board on show is no longer the one waiting (another level, or a code's board, was built).</summary>
+    public void StopWaiting()
+    {
+        if (WaitingFor is null)
+        {
+            return;
+        }
+
+        WaitingFor = null;
+        beat?.Kill();
+        beat = null;
+        if (IndexUI.Instance?.lessonPanel is { } panel)
+        {
+            panel.transform.localScale = Vector3.One;
+        }
+    }
+
+    public override void Update()
+    {
+        while (finished.TryDequeue(out var outcome))
+        {
+            Take(outcome);
+        }
+    }
+
+    public override void OnDestroy() => beat?.Kill();
+
+    private void Take(MadeLevelOutcome outcome)
+    {
+        asked.Remove(outcome.Level);
+        if (outcome.Refusal is { } refusal)
+        {
+            Log.Warning($"Made level {outcome.Level}: its file {MadeLevelFile.Folder}/level-{outcome.Level}.json is refused ({refusal}); the level is made again");
+        }
+
+        if (outcome.Made is not { } level)
+        {
+            Log.Error($"Level {outcome.Level} could not be made: {outcome.Failure}");
+            return;
+        }
+
+        made[level.Level] = level;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Level {level.Level} {(outcome.WasRead ? "read from its file" : "made")} in {outcome.Milliseconds} ms: {level.Plan.Cars.Count} cars, {level.Answer.Count} taps, code {level.Code}"));
+        if (WaitingFor == level.Level && LevelManager.Instance?.getLevel() == level.Level && CodeBoardManager.Instance is not { IsPlaying: true })
+        {
+            CameraViewGizmo.Instance!.clearScene();
+            TilemapLoader.Instance!.initTileMapData();
+        }
+    }
+
+    // On the worker: the level's file when it holds this level, else the level made and its file written.
+    private static MadeLevelOutcome Work(FileStore files, Func<int, GeneratedLevel> maker, int level)
+    {
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            string path = MadeLevelFile.PathOf(files, level);
+            string? untouchable = MadeLevelFile.UntouchableFault(path);
+            string? refusal = untouchable;
+            if (untouchable is null && files.Exists(path))
+            {
+                if (MadeLevelFile.Read(files, level, out string fault) is { } read)
+                {
+                    return new MadeLevelOutcome(level, read, clock.ElapsedMilliseconds, WasRead: true);
+                }
+
+                refusal = fault;
+            }
+
+            var madeLevel = MakeAndFrame(files, maker, level);
+            if (untouchable is null)
+            {
+                MadeLevelFile.Write(files, madeLevel);
+            }
+
+            return new MadeLevelOutcome(level, madeLevel, clock.ElapsedMilliseconds, WasRead: false, Refusal: refusal);
+        }
+        catch (Exception e)
+        {
+            return new MadeLevelOutcome(level, null, clock.ElapsedMilliseconds, WasRead: false, Failure: e.GetBaseException().Message);
+        }
+    }
+
+    private static MadeLevel MakeAndFrame(FileStore files, Func<int, GeneratedLevel> maker, int level)
+    {
+        var generated = maker(level);
+        using var framer = new LevelFramer(Path.Combine(files.DataDirectory, MadeLevelFile.Folder));
+        var madeLevel = MadeLevel.Of(level, generated, framer);
+        return MadeLevelFile.FaultOf(madeLevel) is { } fault ? throw new InvalidOperationException($"the made board fails its own check: {fault}") : madeLevel;
+    }
+
+    // The teaching levels' caption line says what is going on, and swells and settles while it does.
+    private void ShowWaiting(int level)
+    {
+        var hud = IndexUI.Instance;
+        hud?.ShowCaption(WaitingLine(level));
+        if (beat is null && hud?.lessonPanel is { } panel)
+        {
+            beat = Engine.Tweens.ScaleTo(panel, new Vector3(1.06f, 1.06f, 1f), BeatSeconds / 2)
+                .SetEase(Ease.InOutSine)
+                .SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    /// <summary>The line the HUD shows while a level is being made.</summary>
+    public static string WaitingLine(int level) => string.Create(CultureInfo.InvariantCulture, $"Making level {level}…");
+}
