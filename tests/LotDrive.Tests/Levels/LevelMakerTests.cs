@@ -9,8 +9,8 @@ public class LevelMakerTests
     {
         // The board every player gets for this number. It changes only with the level maker, whose
         // version (MadeLevelFile.MakerVersion) must then change with it.
-        const int level = 206;
-        const string board = "LD1-JE3GR-CWKNK-JFHKJ-92K4P-8NNP3-E8H69-TAJJ6-92D8A-MGTF0";
+        const int level = 216;
+        const string board = "LD1-JE3GT-464MG-RKY23-2E86H-49VJC-PS791-DV42S-59V8B-MDW26";
 
         var makers = await Task.WhenAll(Task.Run(() => LevelMaker.Make(level)), Task.Run(() => LevelMaker.Make(level)));
 
