@@ -10,14 +10,15 @@ namespace LotDrive.Game;
 public static class LevelMaker
 {
     /// <summary>The level of a number with its fewest answer: the first of its seeds whose level is proven and meets the goal.</summary>
-    public static GeneratedLevel Make(int level)
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was set.</exception>
+    public static GeneratedLevel Make(int level, CancellationToken cancel = default)
     {
         var goal = DifficultyCurve.GoalOf(level);
         var (columns, rows) = DifficultyCurve.SizeOf(level);
         var generator = new LevelGenerator();
         for (int attempt = 0; ; attempt++)
         {
-            var made = generator.Make(SeedOf(level, attempt), columns, rows, goal);
+            var made = generator.Make(SeedOf(level, attempt), columns, rows, goal, cancel: cancel);
             if (made is not null && goal.IsMetBy(made.Measure.Difficulty))
             {
                 return made;
