@@ -36,9 +36,6 @@ public sealed class MadeLevelManager : Singleton<MadeLevelManager>
 
     public bool IsWaiting => WaitingFor is not null;
 
-    /// <summary>How many levels are being made or read on the worker, or wait their turn there.</summary>
-    public int Pending => asked.Count;
-
     private LevelCatalog Catalog => catalog ??= new LevelCatalog(Engine.Resources);
 
     /// <summary>True for a level number the game makes: past the last map, when there are maps at all.</summary>
