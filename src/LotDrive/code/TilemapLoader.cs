@@ -61,10 +61,9 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         {
             madeLevels!.WaitFor(level);
         }
-        else if (!playingCode && level < int.MaxValue)
+        else if (!playingCode)
         {
-            // Made ahead: the next level past the last map is ready by the time this one is won.
-            madeLevels?.Want(level + 1);
+            madeLevels?.WantAfter(level);
         }
 
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);

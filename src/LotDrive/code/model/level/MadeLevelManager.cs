@@ -17,6 +17,12 @@ namespace LotDrive.Game;
 /// </summary>
 public sealed class MadeLevelManager : Singleton<MadeLevelManager>
 {
+    /// <summary>
+    /// How many levels after the one built are made ahead: making one takes up to a minute, so two
+    /// ahead keep the next one ready for a player who wins fast.
+    /// </summary>
+    public const int LevelsAhead = 2;
+
     /// <summary>Seconds of one beat of the "Making level" line, from rest to its largest and back.</summary>
     public const float BeatSeconds = 0.6f;
 
@@ -81,6 +87,15 @@ public sealed class MadeLevelManager : Singleton<MadeLevelManager>
         var maker = Maker;
         var cancel = stopping.Token;
         work = work.ContinueWith(_ => finished.Enqueue(Work(files, maker, level, cancel)), cancel, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>A level was built: the levels after it that the game makes are asked for, so they are ready before they are reached.</summary>
+    public void WantAfter(int level)
+    {
+        for (int ahead = 1; ahead <= LevelsAhead && level <= int.MaxValue - ahead; ahead++)
+        {
+            Want(level + ahead);
+        }
     }
 
     /// <summary>The board on show is built empty for a level not made yet: it waits for it, saying so.</summary>
