@@ -182,11 +182,14 @@ public sealed partial class CameraViewGizmo : Singleton<CameraViewGizmo>
         }
     }
 
-    /// <summary>Sends "level_start" (not for a code's board, which is no level of the set) and switches on the level's camera.</summary>
+    /// <summary>
+    /// Sends "level_start" (not for a code's board, which is no level of the set, nor for an empty board
+    /// waiting for its level to be made: that one sends it once it is built) and switches on the level's camera.
+    /// </summary>
     private void initCamera()
     {
         var levels = LevelManager.Instance!;
-        if (CodeBoardManager.Instance is not { IsPlaying: true })
+        if (CodeBoardManager.Instance is not { IsPlaying: true } && MadeLevelManager.Instance is not { IsWaiting: true })
         {
             SDKManager.Instance?.LogLevelEvent("level_start", levels.getLevel());
         }

@@ -1,3 +1,5 @@
+using LotDrive.Game;
+
 namespace LotDrive.Levels;
 
 /// <summary>

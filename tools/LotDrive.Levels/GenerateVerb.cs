@@ -1,4 +1,5 @@
 using System.Globalization;
+using LotDrive.Game;
 
 namespace LotDrive.Levels;
 
@@ -103,7 +104,7 @@ public static class GenerateVerb
         var keys = new HashSet<string>();
         foreach (int level in folder.MapNumbers())
         {
-            if (LevelFolder.TryReadGrids(folder.MapPath(level), out var grids, out _) && BoardKey.TryOf(grids) is { } key)
+            if (LevelFolder.TryReadGrids(folder.MapPath(level), out var grids, out _) && LotExtent.KeyOf(grids) is { } key)
             {
                 keys.Add(key);
             }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using LotDrive.Game;
 
 namespace LotDrive.Levels;
 
@@ -25,6 +26,7 @@ public static class LevelCommands
         root.Subcommands.Add(Retile(resources));
         root.Subcommands.Add(CodeVerb.Command(resources));
         root.Subcommands.Add(DecodeVerb.Command());
+        root.Subcommands.Add(MadeVerb.Command());
         ExitCodeHelp.AddTo(root);
         return root;
     }

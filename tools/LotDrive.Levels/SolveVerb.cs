@@ -92,7 +92,7 @@ public static class SolveVerb
     private static void WriteCurve(LevelFolder folder, List<(int Level, LevelSolution? Solution, string? Fault)> answers, string curve)
     {
         var measures = new (int Level, LevelMeasure Measure)[answers.Count];
-        Parallel.For(0, answers.Count, Cores.Options, i => measures[i] = (answers[i].Level, LevelMeasure.Of(GridsOf(folder, answers[i].Level), answers[i].Solution!)));
+        Parallel.For(0, answers.Count, Cores.Options, i => measures[i] = (answers[i].Level, LotExtent.MeasureOf(GridsOf(folder, answers[i].Level), answers[i].Solution!)));
         string picture = Path.GetFileNameWithoutExtension(curve) + "-curve.png";
         string folderOfCurve = Path.GetDirectoryName(Path.GetFullPath(curve))!;
         Directory.CreateDirectory(folderOfCurve);

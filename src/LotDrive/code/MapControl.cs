@@ -343,7 +343,7 @@ public sealed class MapControl : Singleton<MapControl>, ICarBoard
     private void SaveRecording()
     {
         var levels = LevelManager.Instance!;
-        int filedLevel = levels.getContentLevel(levels.BoardLevel);
+        int filedLevel = levels.BoardLevel;
         HintManager.Instance!.SaveHints(new LevelHint { level = filedLevel.ToString(CultureInfo.InvariantCulture), answer = AnswerParser.Format(clickLevelhINT!) });
     }
 

@@ -47,13 +47,25 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         int level = levels.getLevel();
         levels.BuildingBoardOf(level);
         bool playingCode = codeBoard is { IsPlaying: true };
-        var grids = playingCode ? codeBoard!.Grids() : ReadLevel(level);
-        if (!playingCode && grids.Bound.Count == 0 && level < int.MaxValue)
+        var madeLevels = MadeLevelManager.Instance;
+        madeLevels?.StopWaiting();
+        bool notMadeYet = !playingCode && madeLevels is not null && madeLevels.IsMadeLevel(level) && madeLevels.Find(level) is null;
+        var grids = playingCode ? codeBoard!.Grids() : notMadeYet ? MadeLevelManager.WaitingBoard(level) : ReadLevel(level);
+        if (!playingCode && !notMadeYet && grids.Bound.Count == 0 && level < int.MaxValue)
         {
             LocalMyData.Instance?.ReachLevel(level + 1);
         }
 
         IndexUI.Instance?.ShowCaption(playingCode ? null : lastCaption);
+        if (notMadeYet)
+        {
+            madeLevels!.WaitFor(level);
+        }
+        else if (!playingCode)
+        {
+            madeLevels?.WantAfter(level);
+        }
+
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);
     }
 
@@ -61,16 +73,21 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
     public string? getMapJson(int level) => Engine.Resources.LoadText(LevelCatalog.MapPath(level));
 
     /// <summary>
-    /// The car, bound and floor grids of a level. A level past the last map plays an earlier map (see
-    /// <see cref="LevelCatalog"/>). A map that is missing or does not fit together gives one error line
-    /// and three empty grids, so the level shows an empty board instead of stopping the game.
+    /// The car, bound and floor grids of a level. A level past the last map is the game's made level
+    /// (<see cref="MadeLevelManager"/>): empty grids until it is made. A map that is missing or does not
+    /// fit together gives one error line and three empty grids, so the level shows an empty board
+    /// instead of stopping the game.
     /// </summary>
     public LevelGrids ReadLevel(int level)
     {
-        int contentLevel = LevelManager.Instance?.getContentLevel(level) ?? level;
-        string path = LevelCatalog.MapPath(contentLevel);
-        var text = getMapJson(contentLevel);
         lastCaption = null;
+        if (MadeLevelManager.Instance is { } madeLevels && madeLevels.IsMadeLevel(level))
+        {
+            return madeLevels.Find(level) is { } made ? BoardPlanMap.ToGrids(made.Plan) : LevelGrids.Empty();
+        }
+
+        string path = LevelCatalog.MapPath(level);
+        var text = getMapJson(level);
         return text is null ? Unreadable(path, "no such resource") : ReadMapText(path, text);
     }
 

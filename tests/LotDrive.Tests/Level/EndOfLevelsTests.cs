@@ -1,5 +1,4 @@
 using LotDrive.Tests.Support;
-using System.Numerics;
 using LotDrive.Game;
 using LotDrive.Platform;
 using static LotDrive.Tests.Level.LevelResources;
@@ -9,7 +8,7 @@ namespace LotDrive.Tests.Level;
 [Collection(OneAtATime.Name)]
 public class EndOfLevelsTests
 {
-    // Maps 1–3 and 5: the run from map-1 is three long, so levels without a map of their own cycle through 1–3.
+    // Maps 1–3 and 5: the run from map-1 is three long, so a level after 3 without a map of its own is made.
     private static LevelResources ThreeMapsAndFive()
     {
         var resources = new LevelResources();
@@ -22,49 +21,26 @@ public class EndOfLevelsTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(3, 3)]
-    [InlineData(4, 1)]
-    [InlineData(5, 5)]
-    [InlineData(6, 3)]
-    [InlineData(7, 1)]
-    [InlineData(302, 2)]
-    [InlineData(0, 3)]
-    public void A_level_without_a_map_plays_the_maps_from_the_first_again(int level, int contentLevel)
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    [InlineData(302, true)]
+    public void A_level_past_the_last_map_without_one_of_its_own_is_made_by_the_game(int level, bool made)
     {
         using var resources = ThreeMapsAndFive();
         using var world = resources.StartWorld();
 
-        Assert.Equal(contentLevel, LevelManager.Instance!.getContentLevel(level));
+        Assert.Equal(made, new LevelCatalog(world.Engine.Resources).IsMadeLevel(level));
     }
 
     [Fact]
-    public void With_no_maps_at_all_a_level_plays_itself()
+    public void With_no_maps_at_all_no_level_is_made()
     {
         using var resources = new LevelResources();
         using var world = resources.StartWorld();
 
-        Assert.Equal(7, LevelManager.Instance!.getContentLevel(7));
-    }
-
-    [Fact]
-    public void A_level_past_the_last_map_reads_the_earlier_map_and_view_settings_but_keeps_its_number()
-    {
-        using var resources = ThreeMapsAndFive();
-        using var world = resources.StartWorld();
-        var levels = LevelManager.Instance!;
-        levels.setLevel(7);
-        levels.GetCurrLevelData();
-        using var log = new LogCapture();
-
-        var grids = TilemapLoader.Instance!.ReadLevel(levels.getLevel());
-        var view = levels.GetCurrLevelData();
-
-        Assert.Equal(new[] { new List<int> { 1 } }, grids.Bound);
-        Assert.Equal((new Vector3(1, 0, 1), 0.5f), view);
-        Assert.Equal(2, levels.currentLevelCameraId);
-        Assert.Contains("Level: 1, Scale: 0.5, Position: 1,0,1", log.Messages(LogLevel.Info));
-        Assert.Empty(log.Messages(LogLevel.Error));
-        Assert.Equal((7, 1), (levels.getLevel(), levels.getContentLevel()));
+        Assert.False(new LevelCatalog(world.Engine.Resources).IsMadeLevel(7));
     }
 }

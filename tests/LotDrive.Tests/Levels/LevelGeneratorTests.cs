@@ -1,3 +1,4 @@
+using LotDrive.Game;
 using LotDrive.Levels;
 using LotDrive.Tests.Support;
 
@@ -18,7 +19,7 @@ public class LevelGeneratorTests
         var proof = new LevelSolver().Solve(first.Grids);
         Assert.Equal(first.Solution.Taps.Count, proof.Taps.Count);
         Assert.True(LevelSolver.Replay(first.Grids, first.Solution.Taps).Won);
-        Assert.Equal(first.Key, BoardKey.TryOf(first.Grids));
+        Assert.Equal(first.Key, LotExtent.KeyOf(first.Grids));
     }
 
     [Fact]

@@ -9,8 +9,8 @@ namespace LotDrive.Tests.Levels;
 public class ShippedLevelsTests
 {
     // The largest lot, 10 x 12, with the widest road band on every side.
-    internal const int MaxColumns = 10 + 2 * LotDrive.Levels.LotFiller.MaxBand;
-    internal const int MaxRows = 12 + 2 * LotDrive.Levels.LotFiller.MaxBand;
+    internal const int MaxColumns = 10 + 2 * LotFiller.MaxBand;
+    internal const int MaxRows = 12 + 2 * LotFiller.MaxBand;
 
     public static TheoryData<int> Levels => ShippedLevels.Numbers;
 
@@ -129,7 +129,7 @@ public class ShippedLevelsTests
 
         var (position, scale) = levels.GetCurrLevelData();
 
-        using var framer = new LotDrive.Levels.LevelFramer();
+        using var framer = new LevelFramer();
         var framing = framer.Frame(grids);
         Assert.Equal(framing.Camera, levels.currentLevelCameraId);
         Assert.Equal(framing.Scale, scale, 3);
@@ -147,7 +147,7 @@ public class ShippedLevelsTests
             var grids = ShippedLevels.ReadGrids(world, level);
             ids.UnionWith(CarKinds.PlacementsIn(grids.Car, grids.Bound).Select(car => car.Kind.Id));
 
-            string key = LotDrive.Levels.BoardKey.TryOf(grids)!;
+            string key = LotDrive.Levels.LotExtent.KeyOf(grids)!;
             Assert.True(keys.TryAdd(key, level), $"level {level} is the board of level {keys.GetValueOrDefault(key)}, turned or mirrored");
         }
 
@@ -158,14 +158,14 @@ public class ShippedLevelsTests
     public void The_set_meets_every_target_of_its_difficulty_curve()
     {
         using var world = new TestWorld();
-        var measures = new List<LotDrive.Levels.LevelMeasure>();
+        var measures = new List<LevelMeasure>();
         for (int level = 1; level <= ShippedLevels.Count; level++)
         {
             // The stored answers are the proven fewest (checked above), so they measure the level.
             var grids = ShippedLevels.ReadGrids(world, level);
             var lot = LotDrive.Levels.LotExtent.Of(grids);
             var difficulty = LevelDifficulty.Measure(LotLayout.Of(grids), ShippedLevels.StoredAnswer(world, level));
-            measures.Add(new LotDrive.Levels.LevelMeasure(lot.Columns, lot.Rows, 0, difficulty));
+            measures.Add(new LevelMeasure(lot.Columns, lot.Rows, 0, difficulty));
         }
 
         Assert.True(ShippedLevels.Count >= 200, $"{ShippedLevels.Count} levels ship");
@@ -191,16 +191,16 @@ public class ShippedLevelsTests
         CarKinds.TryGet(68, out var left);
         CarKinds.TryGet(67, out var up);
         CarKinds.TryGet(66, out var down);
-        var board = new[] { new LotDrive.Levels.PlacedCar(right!, 0, 1), new LotDrive.Levels.PlacedCar(up!, 2, 3) };
-        var mirrored = new[] { new LotDrive.Levels.PlacedCar(left!, 0, 2), new LotDrive.Levels.PlacedCar(up!, 2, 0) };
-        var flipped = new[] { new LotDrive.Levels.PlacedCar(right!, 2, 1), new LotDrive.Levels.PlacedCar(down!, 0, 3) };
-        var other = new[] { new LotDrive.Levels.PlacedCar(right!, 1, 1), new LotDrive.Levels.PlacedCar(up!, 2, 3) };
+        var board = new[] { new PlacedCar(right!, 0, 1), new PlacedCar(up!, 2, 3) };
+        var mirrored = new[] { new PlacedCar(left!, 0, 2), new PlacedCar(up!, 2, 0) };
+        var flipped = new[] { new PlacedCar(right!, 2, 1), new PlacedCar(down!, 0, 3) };
+        var other = new[] { new PlacedCar(right!, 1, 1), new PlacedCar(up!, 2, 3) };
 
-        string key = LotDrive.Levels.BoardKey.Of(4, 3, board);
+        string key = BoardKey.Of(4, 3, board);
 
-        Assert.Equal(key, LotDrive.Levels.BoardKey.Of(4, 3, mirrored));
-        Assert.Equal(key, LotDrive.Levels.BoardKey.Of(4, 3, flipped));
-        Assert.NotEqual(key, LotDrive.Levels.BoardKey.Of(4, 3, other));
+        Assert.Equal(key, BoardKey.Of(4, 3, mirrored));
+        Assert.Equal(key, BoardKey.Of(4, 3, flipped));
+        Assert.NotEqual(key, BoardKey.Of(4, 3, other));
     }
 
     private static List<Vector2Int> LotCells(LevelGrids grids) =>

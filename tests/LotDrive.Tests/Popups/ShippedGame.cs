@@ -104,7 +104,7 @@ internal sealed class ShippedGame : IDisposable
     /// <summary>Plays the current level's stored answer by clicking its cars, each move run out before the next tap.</summary>
     public int PlayStoredAnswer()
     {
-        var answer = HintManager.Instance!.FindAnswer(LevelManager.Instance!.getContentLevel())!;
+        var answer = HintManager.Instance!.CurrentAnswer()!;
         foreach (int index in answer)
         {
             Click(MapControl.Instance!.carItems[index]);

@@ -72,13 +72,19 @@ public sealed class AutoPlayer
             return null;
         }
 
+        if (MadeLevelManager.Instance is { IsWaiting: true })
+        {
+            // The level is being made: waiting for it is progress, however long it takes.
+            MarkProgress();
+            return null;
+        }
+
         int levelBefore = Level;
         bool begunBefore = _levelBegun;
         var press = Decide();
         if (press is not null || Level != levelBefore || _levelBegun != begunBefore)
         {
-            _progressGameTime = _engine.Time.time;
-            _progressRealTime = _engine.Time.realtimeSinceStartup;
+            MarkProgress();
         }
         else
         {
@@ -86,6 +92,12 @@ public sealed class AutoPlayer
         }
 
         return press;
+    }
+
+    private void MarkProgress()
+    {
+        _progressGameTime = _engine.Time.time;
+        _progressRealTime = _engine.Time.realtimeSinceStartup;
     }
 
     /// <summary>Called instead of <see cref="NextPress"/> in a frame the host covers the game (an advertisement): only the stall guard runs.</summary>

@@ -73,9 +73,17 @@ public sealed class HintManager : Singleton<HintManager>
         }
     }
 
-    /// <summary>The answer of the board on show: a code's computed one, else the stored answer of the level's map.</summary>
-    public List<int>? CurrentAnswer() =>
-        CodeBoardManager.Instance is { IsPlaying: true } codeBoard ? codeBoard.Answer : FindAnswer(LevelManager.Instance!.getContentLevel());
+    /// <summary>The answer of the board on show: a code's computed one, a made level's own, else the stored answer of the level's map.</summary>
+    public List<int>? CurrentAnswer()
+    {
+        if (CodeBoardManager.Instance is { IsPlaying: true } codeBoard)
+        {
+            return codeBoard.Answer;
+        }
+
+        int level = LevelManager.Instance!.getLevel();
+        return MadeLevelManager.Instance?.Find(level) is { } made ? made.Answer.ToList() : FindAnswer(level);
+    }
 
     /// <summary>
     /// The car indexes of the first shipped answer of a level, or empty when there is none that reads

@@ -3,9 +3,8 @@ using LotDrive.Platform;
 namespace LotDrive.Game;
 
 /// <summary>
-/// Which authored level a level number plays. The player's level keeps counting after the last map;
-/// such a level plays the maps again from the first, with their view settings and stored answers,
-/// so the game never runs out of boards.
+/// Which levels have a map among the resources. The player's level keeps counting after the last map;
+/// a level past it is made by the game (<see cref="MadeLevelManager"/>), a new board for each number.
 /// </summary>
 public sealed class LevelCatalog
 {
@@ -14,23 +13,14 @@ public sealed class LevelCatalog
 
     public LevelCatalog(ResourceStore resources) => _resources = resources;
 
-    /// <summary>The number of maps from map-1 on without a gap; counted the first time a level has no map of its own.</summary>
+    /// <summary>The number of maps from map-1 on without a gap; counted the first time it is asked for.</summary>
     public int MapCount => _mapCount ??= CountMaps();
 
     /// <summary>The resource of a level's map: "level/map-" and the number without leading zeros.</summary>
     public static string MapPath(int level) => "level/map-" + level;
 
-    /// <summary>The level itself when it has a map (or there are no maps at all), else ((level − 1) mod maps) + 1.</summary>
-    public int ContentLevelOf(int level)
-    {
-        if (_resources.Exists(MapPath(level)) || MapCount == 0)
-        {
-            return level;
-        }
-
-        long offset = ((long)level - 1) % MapCount;
-        return (int)(offset < 0 ? offset + MapCount : offset) + 1;
-    }
+    /// <summary>True for a level the game makes: past the last map and without one of its own, when there are maps at all.</summary>
+    public bool IsMadeLevel(int level) => MapCount > 0 && level > MapCount && !_resources.Exists(MapPath(level));
 
     private int CountMaps()
     {

@@ -19,8 +19,6 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>Board scale of the entry found by the last lookup.</summary>
     public float currentScale;
 
-    private LevelCatalog? _catalog;
-
     /// <summary>Levels whose unusable view settings are reported already, so a level says it once.</summary>
     private readonly HashSet<int> reportedBadEntries = new();
 
@@ -28,8 +26,6 @@ public sealed class LevelManager : Singleton<LevelManager>
     {
         currentScale = 1f;
     }
-
-    private LevelCatalog Catalog => _catalog ??= new LevelCatalog(Engine.Resources);
 
     public int getLevel() => LocalMyData.Instance!.level;
 
@@ -43,12 +39,6 @@ public sealed class LevelManager : Singleton<LevelManager>
     internal void BuildingBoardOf(int level) => BoardLevel = level;
 
     public void setLevel(int _level) => LocalMyData.Instance!.level = _level;
-
-    /// <summary>The authored level that the current level plays (itself, until the maps run out).</summary>
-    public int getContentLevel() => getContentLevel(getLevel());
-
-    /// <summary>The authored level that a level number plays; the one rule the map, the view settings and the stored answers follow.</summary>
-    public int getContentLevel(int level) => Catalog.ContentLevelOf(level);
 
     /// <summary>
     /// The board position and scale of the current level; also keeps its scale and camera number.
@@ -70,13 +60,19 @@ public sealed class LevelManager : Singleton<LevelManager>
             return (position, currentScale);
         }
 
+        if (MadeLevelManager.Instance is { } madeLevels && madeLevels.IsMadeLevel(getLevel()))
+        {
+            (var position, currentScale, currentLevelCameraId) = madeLevels.ViewSettings(getLevel());
+            return (position, currentScale);
+        }
+
         var result = (Position: Vector3.Zero, Scale: 1f);
         if (levelPosdata?.key is not { } entries)
         {
             return result;
         }
 
-        int contentLevel = getContentLevel();
+        int contentLevel = getLevel();
         foreach (var entry in entries)
         {
             if (entry is null || !LevelPosParser.TryParseWhole(entry.level, out int level) || level != contentLevel)

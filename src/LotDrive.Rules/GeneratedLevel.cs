@@ -1,4 +1,4 @@
-namespace LotDrive.Levels;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// A level the generator made and the solver proved: its grids, its fewest-taps answer, how hard it

@@ -1,7 +1,4 @@
-using LotDrive.Game;
-using LotDrive.Platform;
-
-namespace LotDrive.Levels;
+namespace LotDrive.Rules;
 
 /// <summary>A car of a generated lot: its kind and its front cell in lot cells (row, column).</summary>
 public readonly record struct PlacedCar(CarKind Kind, int Row, int Column)

@@ -1,13 +1,14 @@
 using LotDrive.Content;
 
-namespace LotDrive.Levels;
+namespace LotDrive.Game;
 
 /// <summary>
 /// Makes levels that aim at a <see cref="DifficultyGoal"/>. Dense random lots are mostly unwinnable or
 /// beyond any search, so a level starts as a sparse lot the solver proves, and is then deepened one
 /// small change at a time (<see cref="LotFiller.Change"/>): a change is kept only when the solver
 /// proves the new board winnable within its limit and the board comes no further from the goal, so
-/// every step stays proven. One seed always gives the same level.
+/// every step stays proven. One seed always gives the same level, on any machine: the work runs on the
+/// calling thread and draws only on its own seeded random numbers.
 /// </summary>
 public sealed class LevelGenerator
 {
@@ -36,13 +37,15 @@ public sealed class LevelGenerator
     /// <paramref name="steps"/> changes: the first board that meets it, or the nearest one reached
     /// (check <see cref="DifficultyGoal.IsMetBy"/>); nothing when no starting board could be proven.
     /// </summary>
-    public GeneratedLevel? Make(int seed, int columns, int rows, DifficultyGoal goal, int steps = DefaultSteps)
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was set: checked between changes.</exception>
+    public GeneratedLevel? Make(int seed, int columns, int rows, DifficultyGoal goal, int steps = DefaultSteps, CancellationToken cancel = default)
     {
         var random = new Random(seed);
         var filler = new LotFiller(random);
         var best = Start(filler, columns, rows, seed, goal);
         for (int step = 0; best is not null && step < steps && !goal.IsMetBy(best.Measure.Difficulty); step++)
         {
+            cancel.ThrowIfCancellationRequested();
             var tried = Prove(filler.Change(best.Cars, columns, rows), columns, rows, seed, goal);
             if (tried is not null && IsNoFurther(tried.Measure.Difficulty, best.Measure.Difficulty, goal))
             {
@@ -51,57 +54,6 @@ public sealed class LevelGenerator
         }
 
         return best is null ? null : Measured(best);
-    }
-
-    /// <summary>
-    /// Levels from seeds <paramref name="firstSeed"/> on, several at once, until <paramref name="count"/>
-    /// meet the goal and differ from each other and from <paramref name="known"/> (board keys); at most
-    /// <paramref name="maxSeeds"/> seeds are tried. The levels come in seed order, so a seed always gives the same levels.
-    /// </summary>
-    public List<GeneratedLevel> MakeMany(int firstSeed, int columns, int rows, DifficultyGoal goal, int count, ISet<string> known, int maxSeeds, int steps = DefaultSteps, Action? made = null)
-    {
-        var levels = new List<GeneratedLevel>();
-        for (int start = 0; levels.Count < count && start < maxSeeds; start += Cores.Threads)
-        {
-            int batch = Math.Min(Cores.Threads, maxSeeds - start);
-            var results = new GeneratedLevel?[batch];
-            Parallel.For(0, batch, Cores.Options, i => results[i] = Make(firstSeed + start + i, columns, rows, goal, steps));
-            foreach (var level in results)
-            {
-                if (level is not null && goal.IsMetBy(level.Measure.Difficulty) && levels.Count < count && known.Add(level.Key))
-                {
-                    levels.Add(level);
-                    made?.Invoke();
-                }
-            }
-        }
-
-        return levels;
-    }
-
-    /// <summary>
-    /// The first level, by seed from <paramref name="firstSeed"/>, of a lot filled with the lesson's cars
-    /// that teaches what the lesson asks and is not in <paramref name="known"/>; nothing within <paramref name="maxSeeds"/> seeds.
-    /// </summary>
-    public GeneratedLevel? Find(int firstSeed, Lesson lesson, ISet<string> known, int maxSeeds)
-    {
-        for (int start = 0; start < maxSeeds; start += Cores.Threads * 8)
-        {
-            var results = new GeneratedLevel?[Cores.Threads * 8];
-            Parallel.For(0, results.Length, Cores.Options, i =>
-            {
-                var placed = new LotFiller(new Random(firstSeed + start + i)).Fill(lesson.Columns, lesson.Rows, lesson.Cars);
-                var level = placed.Count == lesson.Cars ? Prove(placed, lesson.Columns, lesson.Rows, firstSeed + start + i) : null;
-                results[i] = level is not null && lesson.Teaches(Measured(level)) ? Measured(level) : null;
-            });
-            if (results.FirstOrDefault(level => level is not null && !known.Contains(level.Key)) is { } found)
-            {
-                known.Add(found.Key);
-                return found;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>A level of these cars on a lot of this size, with its road and verges, when the solver proves it winnable.</summary>
@@ -146,7 +98,7 @@ public sealed class LevelGenerator
         return triedGap < bestGap || (triedGap == bestGap && tried.ExtraTaps >= best.ExtraTaps);
     }
 
-    // The level with every measure made, the simulated player's runs too.
-    private static GeneratedLevel Measured(GeneratedLevel level) =>
+    /// <summary>The level with every measure made, the simulated player's runs too.</summary>
+    public static GeneratedLevel Measured(GeneratedLevel level) =>
         level with { Measure = level.Measure with { Difficulty = LevelDifficulty.Measure(LotLayout.Of(level.Grids), level.Solution.Taps) } };
 }

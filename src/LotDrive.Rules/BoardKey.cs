@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace LotDrive.Levels;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// A text that two boards share exactly when they are the same lot up to rotation and mirroring (the
@@ -26,13 +26,6 @@ public static class BoardKey
         }
 
         return best;
-    }
-
-    /// <summary>The key of a level's grids, its cars placed in the cells of its lot tiles; null for a map with no lot.</summary>
-    public static string? TryOf(LevelGrids grids)
-    {
-        var lot = LotExtent.Of(grids);
-        return lot.IsEmpty ? null : Of(lot.Columns, lot.Rows, lot.CarsOf(grids));
     }
 
     // Rows become columns: a car driving left now drives up, one driving right drives down.

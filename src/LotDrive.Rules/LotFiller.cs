@@ -1,7 +1,4 @@
-using LotDrive.Game;
-using LotDrive.Platform;
-
-namespace LotDrive.Levels;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// Fills a lot with random cars, keeping only placements that can ever be played out: no two cars

@@ -1,4 +1,4 @@
-namespace LotDrive.Levels;
+namespace LotDrive.Rules;
 
 /// <summary>
 /// What a generated level aims at, in the terms of the difficulty measures: at least so many taps

@@ -1,7 +1,7 @@
-namespace LotDrive.Levels;
+namespace LotDrive.Rules;
 
 /// <summary>
-/// A level as the tool reports it: the lot's size, how many boards the solver reached to prove the
+/// How hard a made or shipped level measures: the lot's size, how many boards the solver reached to prove the
 /// fewest answer, and the difficulty measures of the rules core.
 /// </summary>
 public sealed record LevelMeasure(int Columns, int Rows, int States, DifficultyMeasures Difficulty)
@@ -11,13 +11,6 @@ public sealed record LevelMeasure(int Columns, int Rows, int States, DifficultyM
     public int Taps => Difficulty.FewestTaps;
 
     public int ExtraTaps => Difficulty.ExtraTaps;
-
-    /// <summary>Measures a level from its fewest answer; the lot's size is read from its lot tiles.</summary>
-    public static LevelMeasure Of(LevelGrids grids, LevelSolution solution)
-    {
-        var lot = LotExtent.Of(grids);
-        return Of(LotLayout.Of(grids), solution, lot.Columns, lot.Rows);
-    }
 
     /// <summary>Measures a level of a known lot size from its fewest answer.</summary>
     public static LevelMeasure Of(LotLayout layout, LevelSolution solution, int columns, int rows) =>

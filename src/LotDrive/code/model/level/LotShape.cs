@@ -1,7 +1,6 @@
 using LotDrive.Content;
-using LotDrive.Game;
 
-namespace LotDrive.Levels;
+namespace LotDrive.Game;
 
 /// <summary>
 /// The ground plan of a generated level, in the tiling of the shipped maps: a lot of

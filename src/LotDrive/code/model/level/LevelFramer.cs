@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using LotDrive.Content;
-using LotDrive.Game;
 using LotDrive.Platform;
 
-namespace LotDrive.Levels;
+namespace LotDrive.Game;
 
 /// <summary>
 /// Works out a level's view settings with the board scene builder's framing tools: the lot's floor
@@ -13,7 +12,8 @@ namespace LotDrive.Levels;
 /// (<see cref="BoardCameraFraming"/>) shows them. The scale makes the lot fill the window's width but for
 /// the game's margin (or, for a tall lot, a set share of its height, so the HUD stays clear), so every
 /// lot stands about as large in its backdrop; the position puts the lot's centre a little below the
-/// middle of the view.
+/// middle of the view. The level tool frames the shipped levels with it, and the game the levels it
+/// makes past the last map, so both stand alike. It runs an engine of its own, so it may work on any thread.
 /// </summary>
 public sealed class LevelFramer : IDisposable
 {
@@ -35,14 +35,33 @@ public sealed class LevelFramer : IDisposable
     /// <summary>Where the board's centre sits in the view, from the bottom.</summary>
     public const float CentreHeight = 0.47f;
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "lotdrive-frame-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDirectory;
+    private readonly bool _ownsDataDirectory;
     private readonly Engine _engine;
     private readonly CameraViewGizmo _gizmo;
     private readonly Camera[] _cameras;
 
+    /// <summary>A framer whose engine keeps its (unused) data in a temporary folder, removed when it is disposed.</summary>
     public LevelFramer()
+        : this(Path.Combine(Path.GetTempPath(), "lotdrive-frame-" + Guid.NewGuid().ToString("N")), ownsDataDirectory: true)
     {
-        Directory.CreateDirectory(_dataDirectory);
+    }
+
+    /// <summary>A framer whose engine is given a folder it writes nothing to and leaves in place (the engine never throws for a folder it cannot use).</summary>
+    public LevelFramer(string dataDirectory)
+        : this(dataDirectory, ownsDataDirectory: false)
+    {
+    }
+
+    private LevelFramer(string dataDirectory, bool ownsDataDirectory)
+    {
+        _dataDirectory = dataDirectory;
+        _ownsDataDirectory = ownsDataDirectory;
+        if (ownsDataDirectory)
+        {
+            Directory.CreateDirectory(_dataDirectory);
+        }
+
         _engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory });
         _engine.Screen.Resize(WindowWidth, WindowHeight);
         _gizmo = _engine.Scene.Add(new GameObject("CameraViewGizmo")).AddComponent<CameraViewGizmo>();
@@ -89,6 +108,11 @@ public sealed class LevelFramer : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
+        if (!_ownsDataDirectory)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(_dataDirectory, recursive: true);
