@@ -73,7 +73,7 @@ public sealed class PupGameWin : ModalBase
             coinText.text = CoinManager.Instance.getCoin().ToString(CultureInfo.InvariantCulture);
         }
 
-        ShowResult(level, levelOfTheSet);
+        ShowResult(level, levelOfTheSet, CodeBoardManager.Instance?.Day);
         SoundManager.Instance?.Play(SoundNames.LevelWon);
 
         // The values above are settled; the motion only shows them arriving.
@@ -104,7 +104,8 @@ public sealed class PupGameWin : ModalBase
     private static void StoreNextLevel(LevelManager levels, int wonLevel) =>
         levels.setLevel(Math.Max(wonLevel + 1, LocalMyData.Instance!.highestLevel));
 
-    private void ShowResult(int level, bool keepRecord)
+    /// <param name="day">The day whose puzzle was won: its record is the puzzle of the day's own.</param>
+    private void ShowResult(int level, bool keepRecord, DateOnly? day)
     {
         var counter = MoveCounter.Instance;
         if (counter is null)
@@ -121,6 +122,10 @@ public sealed class PupGameWin : ModalBase
         if (keepRecord)
         {
             RecordManager.Instance?.Submit(level, taps, EarnedStars);
+        }
+        else if (day is { } solvedDay)
+        {
+            DailyPuzzleManager.Instance?.Submit(solvedDay, taps, EarnedStars);
         }
 
         for (int i = 0; i < starLabels.Count; i++)
