@@ -30,6 +30,10 @@ public static class DailyBoardCache
         return puzzle;
     }
 
-    public static void Write(FileStore files, DailyPuzzle puzzle) =>
+    /// <summary>Keeps the puzzle (a disk that refuses it only means it is made again next time) and gives it back.</summary>
+    public static DailyPuzzle Write(FileStore files, DailyPuzzle puzzle)
+    {
         files.WriteAllTextAtomic(files.Join(FileName), Json.ToJson(puzzle.ToStored()));
+        return puzzle;
+    }
 }

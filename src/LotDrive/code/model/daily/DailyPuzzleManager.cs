@@ -74,9 +74,11 @@ public sealed class DailyPuzzleManager : Singleton<DailyPuzzleManager>
         }
 
         var maker = Maker;
+        var files = Engine.Files;
         makingDay = today;
         makingTime = Stopwatch.StartNew();
-        making = Task.Run(() => maker(today));
+        // Kept from the worker too: a write waits for the disk, and no frame should.
+        making = Task.Run(() => maker(today) is { } puzzle ? DailyBoardCache.Write(files, puzzle) : null);
         Log.Info($"Puzzle of the day {DailyCalendar.Format(today)}: being made");
     }
 
@@ -129,7 +131,6 @@ public sealed class DailyPuzzleManager : Singleton<DailyPuzzleManager>
         }
 
         made = puzzle;
-        DailyBoardCache.Write(Engine.Files, puzzle);
         Log.Info($"Puzzle of the day {day} made in {LastMakingTime.TotalMilliseconds:F0} ms: seed {puzzle.Seed}, {puzzle.Plan.Cars.Count} cars, fewest {puzzle.Answer.Count} taps");
         if (IsOpening && puzzle.Day == Today)
         {
