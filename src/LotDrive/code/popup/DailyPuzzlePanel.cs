@@ -90,7 +90,7 @@ public sealed class DailyPuzzlePanel : Component
 
     private static string StateOf(DailyPuzzleManager daily, DailyPuzzleStatus status) =>
         status == DailyPuzzleStatus.Failed ? NoneToday
-        : daily.BestOf(daily.Today) is { } best ? "solved " + new string('★', best.stars) + new string('☆', Stars.Most - best.stars)
+        : daily.BestOf(daily.Today) is { } best ? "solved " + new string('★', best.stars)
         : NotSolved;
 
     private static void SetText(Text? label, string text)
