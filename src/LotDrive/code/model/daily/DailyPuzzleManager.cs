@@ -70,6 +70,7 @@ public sealed class DailyPuzzleManager : Singleton<DailyPuzzleManager>
         {
             made = kept;
             LastMakingTime = TimeSpan.Zero;
+            Log.Info($"Puzzle of the day {DailyCalendar.Format(today)}: read from {DailyBoardCache.FileName}, made on an earlier run");
             return;
         }
 
