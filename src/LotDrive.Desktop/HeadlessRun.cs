@@ -1,3 +1,4 @@
+using LotDrive.Game;
 using LotDrive.Platform;
 
 namespace LotDrive.Desktop;
@@ -16,6 +17,11 @@ public static class HeadlessRun
             clock.Advance(FrameSeconds);
             session.Step();
             session.FrameDone();
+            if (MadeLevelManager.Instance is { IsWaiting: true })
+            {
+                // Nothing happens until the level is made: leave the core to its maker rather than spin.
+                Thread.Sleep(1);
+            }
         }
 
         return session.ExitCode();

@@ -49,8 +49,8 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         bool playingCode = codeBoard is { IsPlaying: true };
         var madeLevels = MadeLevelManager.Instance;
         madeLevels?.StopWaiting();
-        var grids = playingCode ? codeBoard!.Grids() : ReadLevel(level);
         bool notMadeYet = !playingCode && madeLevels is not null && madeLevels.IsMadeLevel(level) && madeLevels.Find(level) is null;
+        var grids = playingCode ? codeBoard!.Grids() : notMadeYet ? MadeLevelManager.WaitingBoard(level) : ReadLevel(level);
         if (!playingCode && !notMadeYet && grids.Bound.Count == 0 && level < int.MaxValue)
         {
             LocalMyData.Instance?.ReachLevel(level + 1);
@@ -61,10 +61,9 @@ public sealed class TilemapLoader : Singleton<TilemapLoader>
         {
             madeLevels!.WaitFor(level);
         }
-        else if (!playingCode && level < int.MaxValue)
+        else if (!playingCode)
         {
-            // Made ahead: the next level past the last map is ready by the time this one is won.
-            madeLevels?.Want(level + 1);
+            madeLevels?.WantAfter(level);
         }
 
         CameraViewGizmo.Instance!.addewwer(grids.Bound, grids.Floor, grids.Car);

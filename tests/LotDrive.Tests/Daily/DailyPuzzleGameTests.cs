@@ -68,12 +68,11 @@ public class DailyPuzzleGameTests
 
             string kept = Path.Combine(folder, DailyBoardCache.FileName);
             File.WriteAllText(kept, Regex.Replace(File.ReadAllText(kept), "\"answer\":\\[[^\\]]*\\]", "\"answer\":[0]"));
-            using (var game = Started(out var release, folder))
+            using (var game = Started(out _, folder))
             {
                 DailyPuzzleManager.Instance!.MakeAhead();
                 Assert.Equal(DailyPuzzleStatus.Making, DailyPuzzleManager.Instance.Status);
                 Assert.Contains("not sound", Assert.Single(game.Log.Messages(LogLevel.Warning)));
-                release.Set();
             }
         }
         finally
@@ -110,7 +109,7 @@ public class DailyPuzzleGameTests
         var gate = release = new ManualResetEventSlim();
         var daily = DailyPuzzleManager.Instance!;
         daily.SetToday(Today);
-        daily.Maker = day => gate.Wait(TimeSpan.FromSeconds(30)) ? new DailyPuzzle(day, plan, answer, 1) : null;
+        daily.Maker = (day, cancel) => gate.Wait(TimeSpan.FromSeconds(30), cancel) ? new DailyPuzzle(day, plan, answer, 1) : null;
         daily.Submit(Today.AddDays(-1), taps: 9, stars: 2);
         return game;
     }

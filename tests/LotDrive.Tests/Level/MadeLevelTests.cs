@@ -18,7 +18,7 @@ public class MadeLevelTests
         using var game = new ShippedGame(host).PastLoading();
         using var gate = new ManualResetEventSlim();
         var madeLevels = MadeLevelManager.Instance!;
-        madeLevels.Maker = level =>
+        madeLevels.Maker = (level, _) =>
         {
             gate.Wait();
             return QuickLevels.Make(level);
@@ -67,11 +67,32 @@ public class MadeLevelTests
     }
 
     [Fact]
+    public void A_game_that_starts_at_a_level_not_made_yet_shows_its_empty_lot_waiting_without_an_error()
+    {
+        string data = TempFolder.Create();
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{ "levellevel": {{FirstMade}}, "HighestLevel": {{FirstMade}} }""");
+        try
+        {
+            using var game = new ShippedGame(dataDirectory: data).PastLoading();
+
+            Assert.Equal(FirstMade, MadeLevelManager.Instance!.WaitingFor);
+            Assert.Empty(MapControl.Instance!.carItems);
+            Assert.NotEmpty(CameraViewGizmo.Instance!.FloorObjects);
+            Assert.Equal(MadeLevelManager.WaitingLine(FirstMade), IndexUI.Instance!.lessonText!.text);
+            Assert.Empty(game.Log.Messages(LogLevel.Error));
+        }
+        finally
+        {
+            TempFolder.Delete(data);
+        }
+    }
+
+    [Fact]
     public void The_autoplayer_waits_for_a_level_being_made_however_long_it_takes()
     {
         using var game = new ShippedGame().PastLoading();
         using var gate = new ManualResetEventSlim();
-        MadeLevelManager.Instance!.Maker = level =>
+        MadeLevelManager.Instance!.Maker = (level, _) =>
         {
             gate.Wait();
             return QuickLevels.Make(level);

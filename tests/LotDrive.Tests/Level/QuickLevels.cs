@@ -7,7 +7,7 @@ internal static class QuickLevels
 {
     private static readonly DifficultyGoal OneExtraTap = new(MinExtraTaps: 1);
 
-    public static GeneratedLevel Make(int level)
+    public static GeneratedLevel Make(int level, CancellationToken cancel = default)
     {
         for (int seed = level * 16; ; seed++)
         {

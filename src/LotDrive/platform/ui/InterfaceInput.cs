@@ -10,8 +10,10 @@ namespace LotDrive.Platform;
 /// </summary>
 public sealed class InterfaceInput
 {
-    // Reused on every press; the frame loop runs on one thread.
-    private static readonly List<Canvas> Canvases = new();
+    // Reused on every press. One list per thread: an engine's frames run on one thread, but two engines
+    // (a test's, the level framer's) may run on two at once.
+    [ThreadStatic]
+    private static List<Canvas>? t_canvases;
 
     private readonly List<Button> _focusable = new();
     private Button? _held;
@@ -159,15 +161,16 @@ public sealed class InterfaceInput
     /// </summary>
     public static GameObject? FindTopmostWidget(Scene scene, Vector2 screenPoint)
     {
-        Canvas.CollectInDrawOrder(scene, Canvases);
+        var canvases = t_canvases ??= new List<Canvas>();
+        Canvas.CollectInDrawOrder(scene, canvases);
         GameObject? hit = null;
-        for (int i = Canvases.Count - 1; i >= 0 && hit is null; i--)
+        for (int i = canvases.Count - 1; i >= 0 && hit is null; i--)
         {
-            var canvas = Canvases[i];
+            var canvas = canvases[i];
             hit = HitChildren(canvas.gameObject, canvas.rect, UISpace.Identity, canvas.ScreenToCanvasPoint(screenPoint));
         }
 
-        Canvases.Clear();
+        canvases.Clear();
         return hit;
     }
 

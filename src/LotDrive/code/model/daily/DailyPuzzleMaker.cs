@@ -24,10 +24,11 @@ public static class DailyPuzzleMaker
     /// <summary>What a day's puzzle aims at.</summary>
     public static DifficultyGoal GoalOf(DateOnly day) => DifficultyCurve.GoalOf(PlaceOf(day.DayOfWeek));
 
-    public static DailyPuzzle Make(DateOnly day)
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was set.</exception>
+    public static DailyPuzzle Make(DateOnly day, CancellationToken cancel = default)
     {
         int place = PlaceOf(day.DayOfWeek);
-        var made = LevelMaker.Make(DifficultyCurve.GoalOf(place), DifficultyCurve.SizeOf(place), attempt => DailyCalendar.SeedOf(day, attempt));
+        var made = LevelMaker.Make(DifficultyCurve.GoalOf(place), DifficultyCurve.SizeOf(place), attempt => DailyCalendar.SeedOf(day, attempt), cancel);
         return new DailyPuzzle(day, BoardPlan.Of(made.Grids), made.Solution.Taps.ToList(), made.Seed);
     }
 }

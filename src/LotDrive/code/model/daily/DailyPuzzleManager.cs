@@ -13,6 +13,7 @@ namespace LotDrive.Game;
 public sealed class DailyPuzzleManager : Singleton<DailyPuzzleManager>
 {
     private readonly DailyRecordBook records = new();
+    private readonly CancellationTokenSource stopping = new();
     private DateOnly? setDay;
     private DailyPuzzle? made;
     private Task<DailyPuzzle?>? making;
@@ -20,8 +21,8 @@ public sealed class DailyPuzzleManager : Singleton<DailyPuzzleManager>
     private Stopwatch makingTime = new();
     private DateOnly? failedDay;
 
-    /// <summary>Makes a day's puzzle; runs on a worker thread. Tests may hand in a quicker one.</summary>
-    public Func<DateOnly, DailyPuzzle?> Maker { get; set; } = DailyPuzzleMaker.Make;
+    /// <summary>Makes a day's puzzle; runs on a worker thread, stopped through the token when the scene is torn down. Tests may hand in a quicker one.</summary>
+    public Func<DateOnly, CancellationToken, DailyPuzzle?> Maker { get; set; } = DailyPuzzleMaker.Make;
 
     /// <summary>The day the game believes it is: the player's clock, or the day a tester set.</summary>
     public DateOnly Today => setDay ?? DailyCalendar.Today();
@@ -76,10 +77,11 @@ public sealed class DailyPuzzleManager : Singleton<DailyPuzzleManager>
 
         var maker = Maker;
         var files = Engine.Files;
+        var cancel = stopping.Token;
         makingDay = today;
         makingTime = Stopwatch.StartNew();
         // Kept from the worker too: a write waits for the disk, and no frame should.
-        making = Task.Run(() => maker(today) is { } puzzle ? DailyBoardCache.Write(files, puzzle) : null);
+        making = Task.Run(() => maker(today, cancel) is { } puzzle ? DailyBoardCache.Write(files, puzzle) : null, cancel);
         Log.Info($"Puzzle of the day {DailyCalendar.Format(today)}: being made");
     }
 
@@ -94,6 +96,9 @@ public sealed class DailyPuzzleManager : Singleton<DailyPuzzleManager>
 
     /// <summary>Files a win of a day's puzzle in its own record.</summary>
     public bool Submit(DateOnly day, int taps, int stars) => records.Submit(day, taps, stars);
+
+    // A game that ends stops the making: nothing is kept of a puzzle half made.
+    public override void OnDestroy() => stopping.Cancel();
 
     public override void Update()
     {

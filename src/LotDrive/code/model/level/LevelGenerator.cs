@@ -37,13 +37,15 @@ public sealed class LevelGenerator
     /// <paramref name="steps"/> changes: the first board that meets it, or the nearest one reached
     /// (check <see cref="DifficultyGoal.IsMetBy"/>); nothing when no starting board could be proven.
     /// </summary>
-    public GeneratedLevel? Make(int seed, int columns, int rows, DifficultyGoal goal, int steps = DefaultSteps)
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was set: checked between changes.</exception>
+    public GeneratedLevel? Make(int seed, int columns, int rows, DifficultyGoal goal, int steps = DefaultSteps, CancellationToken cancel = default)
     {
         var random = new Random(seed);
         var filler = new LotFiller(random);
         var best = Start(filler, columns, rows, seed, goal);
         for (int step = 0; best is not null && step < steps && !goal.IsMetBy(best.Measure.Difficulty); step++)
         {
+            cancel.ThrowIfCancellationRequested();
             var tried = Prove(filler.Change(best.Cars, columns, rows), columns, rows, seed, goal);
             if (tried is not null && IsNoFurther(tried.Measure.Difficulty, best.Measure.Difficulty, goal))
             {

@@ -60,11 +60,9 @@ public sealed class LevelManager : Singleton<LevelManager>
             return (position, currentScale);
         }
 
-        if (MadeLevelManager.Instance?.Find(getLevel()) is { } madeLevel)
+        if (MadeLevelManager.Instance is { } madeLevels && madeLevels.IsMadeLevel(getLevel()))
         {
-            // Checked when it was made or read, so it parses.
-            LogEntry(madeLevel.View);
-            (var position, currentScale, currentLevelCameraId) = LevelPosParser.ParseEntry(madeLevel.View);
+            (var position, currentScale, currentLevelCameraId) = madeLevels.ViewSettings(getLevel());
             return (position, currentScale);
         }
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using LotDrive.Content;
 using LotDrive.Platform;
 
 namespace LotDrive.Game;
@@ -16,26 +17,30 @@ namespace LotDrive.Game;
 /// </summary>
 public sealed class MadeLevelManager : Singleton<MadeLevelManager>
 {
+    /// <summary>
+    /// How many levels after the one built are made ahead: making one takes up to a minute, so two
+    /// ahead keep the next one ready for a player who wins fast.
+    /// </summary>
+    public const int LevelsAhead = 2;
+
     /// <summary>Seconds of one beat of the "Making level" line, from rest to its largest and back.</summary>
     public const float BeatSeconds = 0.6f;
 
     private readonly Dictionary<int, MadeLevel> made = new();
     private readonly HashSet<int> asked = new();
     private readonly ConcurrentQueue<MadeLevelOutcome> finished = new();
+    private readonly CancellationTokenSource stopping = new();
     private Task work = Task.CompletedTask;
     private LevelCatalog? catalog;
     private Tween? beat;
 
     /// <summary>Makes the generator's level of a number; the real maker unless a test gives a quicker one.</summary>
-    public Func<int, GeneratedLevel> Maker { get; set; } = LevelMaker.Make;
+    public Func<int, CancellationToken, GeneratedLevel> Maker { get; set; } = LevelMaker.Make;
 
     /// <summary>The level the board on show waits for; empty while a board is played.</summary>
     public int? WaitingFor { get; private set; }
 
     public bool IsWaiting => WaitingFor is not null;
-
-    /// <summary>How many levels are being made or read on the worker, or wait their turn there.</summary>
-    public int Pending => asked.Count;
 
     private LevelCatalog Catalog => catalog ??= new LevelCatalog(Engine.Resources);
 
@@ -44,6 +49,31 @@ public sealed class MadeLevelManager : Singleton<MadeLevelManager>
 
     /// <summary>The made level of a number, once it is ready; empty before.</summary>
     public MadeLevel? Find(int level) => made.GetValueOrDefault(level);
+
+    /// <summary>
+    /// The board shown while a level is being made: the empty lot of the size its band draws, with a
+    /// road band of three cells, so the waiting player sees a lot in its world rather than bare ground.
+    /// </summary>
+    public static LevelGrids WaitingBoard(int level)
+    {
+        var (columns, rows) = DifficultyCurve.SizeOf(level);
+        return new LotShape(columns, rows, WaitingRoad, WaitingRoad, WaitingRoad, WaitingRoad).ToGrids([], [FloorKinds.Grass], new Random(level));
+    }
+
+    private const int WaitingRoad = 3;
+
+    /// <summary>The board position, scale and camera of a made level, or first-guess ones for its waiting board.</summary>
+    public (Vector3 Position, float Scale, int Camera) ViewSettings(int level)
+    {
+        if (Find(level) is { } madeLevel)
+        {
+            // Checked when it was made or read, so it parses.
+            return LevelPosParser.ParseEntry(madeLevel.View);
+        }
+
+        var waiting = WaitingBoard(level);
+        return BoardFraming.For(waiting.Bound.Count, waiting.Bound[0].Count);
+    }
 
     /// <summary>Asks for a level past the last map to be made (or read from its file) on the worker, unless it is ready or asked for.</summary>
     public void Want(int level)
@@ -55,7 +85,17 @@ public sealed class MadeLevelManager : Singleton<MadeLevelManager>
 
         var files = Engine.Files;
         var maker = Maker;
-        work = work.ContinueWith(_ => finished.Enqueue(Work(files, maker, level)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        var cancel = stopping.Token;
+        work = work.ContinueWith(_ => finished.Enqueue(Work(files, maker, level, cancel)), cancel, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>A level was built: the levels after it that the game makes are asked for, so they are ready before they are reached.</summary>
+    public void WantAfter(int level)
+    {
+        for (int ahead = 1; ahead <= LevelsAhead && level <= int.MaxValue - ahead; ahead++)
+        {
+            Want(level + ahead);
+        }
     }
 
     /// <summary>The board on show is built empty for a level not made yet: it waits for it, saying so.</summary>
@@ -91,7 +131,12 @@ public sealed class MadeLevelManager : Singleton<MadeLevelManager>
         }
     }
 
-    public override void OnDestroy() => beat?.Kill();
+    /// <summary>The scene is torn down (or the game quits): the level being made is dropped unwritten.</summary>
+    public override void OnDestroy()
+    {
+        beat?.Kill();
+        stopping.Cancel();
+    }
 
     private void Take(MadeLevelOutcome outcome)
     {
@@ -117,7 +162,7 @@ public sealed class MadeLevelManager : Singleton<MadeLevelManager>
     }
 
     // On the worker: the level's file when it holds this level, else the level made and its file written.
-    private static MadeLevelOutcome Work(FileStore files, Func<int, GeneratedLevel> maker, int level)
+    private static MadeLevelOutcome Work(FileStore files, Func<int, CancellationToken, GeneratedLevel> maker, int level, CancellationToken cancel)
     {
         var clock = Stopwatch.StartNew();
         try
@@ -135,8 +180,8 @@ public sealed class MadeLevelManager : Singleton<MadeLevelManager>
                 refusal = fault;
             }
 
-            var madeLevel = MakeAndFrame(files, maker, level);
-            if (untouchable is null)
+            var madeLevel = MakeAndFrame(files, maker, level, cancel);
+            if (untouchable is null && !cancel.IsCancellationRequested)
             {
                 MadeLevelFile.Write(files, madeLevel);
             }
@@ -149,9 +194,9 @@ public sealed class MadeLevelManager : Singleton<MadeLevelManager>
         }
     }
 
-    private static MadeLevel MakeAndFrame(FileStore files, Func<int, GeneratedLevel> maker, int level)
+    private static MadeLevel MakeAndFrame(FileStore files, Func<int, CancellationToken, GeneratedLevel> maker, int level, CancellationToken cancel)
     {
-        var generated = maker(level);
+        var generated = maker(level, cancel);
         using var framer = new LevelFramer(Path.Combine(files.DataDirectory, MadeLevelFile.Folder));
         var madeLevel = MadeLevel.Of(level, generated, framer);
         return MadeLevelFile.FaultOf(madeLevel) is { } fault ? throw new InvalidOperationException($"the made board fails its own check: {fault}") : madeLevel;
