@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using LotDrive.Desktop;
 using LotDrive.Game;
+using LotDrive.Levels;
 using LotDrive.Platform;
 using LotDrive.Tests.Popups;
 using LotDrive.Tests.Support;
@@ -74,6 +75,31 @@ public class DailyPuzzleGameTests
                 Assert.Equal(DailyPuzzleStatus.Making, DailyPuzzleManager.Instance.Status);
                 Assert.Contains("not sound", Assert.Single(game.Log.Messages(LogLevel.Warning)));
             }
+        }
+        finally
+        {
+            TempFolder.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void The_command_lines_day_and_daily_start_with_that_days_kept_puzzle()
+    {
+        string folder = TempFolder.Create();
+        try
+        {
+            Assert.True(LevelFolder.TryReadGrids(Path.Combine(AppContext.BaseDirectory, "Resources", "level", "map-3.json"), out var grids, out _));
+            var plan = BoardPlan.Of(grids);
+            var answer = new LevelSolver(AnswerSearch.StateLimit).Solve(plan.ToLayout()).Taps;
+            DailyBoardCache.Write(new FileStore(folder), new DailyPuzzle(Today, plan, answer, 7));
+            var options = new DesktopCommandLine().Parse(["--headless", "--frames", "3", "--no-host", "--data-dir", folder, "--date", "2026-12-24", "--daily"], TextWriter.Null, TextWriter.Null).Options!;
+
+            using var session = new GameSession(options, new ManualClock());
+            session.Step();
+
+            Assert.Equal(IndexUI.DailyLabel, IndexUI.Instance!.levelText!.text);
+            Assert.Equal(plan.Cars.Count, MapControl.Instance!.carItems.Count);
+            Assert.Equal(Today, DailyPuzzleManager.Instance!.Today);
         }
         finally
         {
