@@ -34,7 +34,7 @@ public class DailyPuzzleGameTests
         Assert.Equal(IndexUI.DailyLabel, IndexUI.Instance!.levelText!.text);
         int taps = game.PlayStoredAnswer();
         game.Settle();
-        Assert.Equal(Stars.Most, game.Top<PupGameWin>()!.EarnedStars);
+        Assert.Equal((Stars.Most, PupGameWin.DailySolved), (game.Top<PupGameWin>()!.EarnedStars, game.Top<PupGameWin>()!.ribbonText!.text));
         game.Click("NextButton");
 
         Assert.Equal(PlayerLevel.ToString(), IndexUI.Instance.levelText.text);

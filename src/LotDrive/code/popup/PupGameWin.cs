@@ -45,6 +45,11 @@ public sealed class PupGameWin : ModalBase
     /// <summary>The taps the win took beside the fewest that win.</summary>
     public Text? movesText;
 
+    /// <summary>The ribbon's words: a level is completed, the day's puzzle solved.</summary>
+    public Text? ribbonText;
+
+    public const string DailySolved = "PUZZLE SOLVED!";
+
     /// <summary>Stars this win earned.</summary>
     public int EarnedStars { get; private set; }
 
@@ -73,7 +78,13 @@ public sealed class PupGameWin : ModalBase
             coinText.text = CoinManager.Instance.getCoin().ToString(CultureInfo.InvariantCulture);
         }
 
-        ShowResult(level, levelOfTheSet, CodeBoardManager.Instance?.Day);
+        var day = CodeBoardManager.Instance?.Day;
+        if (day is not null && ribbonText is not null)
+        {
+            ribbonText.text = DailySolved;
+        }
+
+        ShowResult(level, levelOfTheSet, day);
         SoundManager.Instance?.Play(SoundNames.LevelWon);
 
         // The values above are settled; the motion only shows them arriving.
