@@ -89,6 +89,17 @@ public sealed class DesktopCommandLine
         HelpName = "CODE",
     };
 
+    private readonly Option<string> _date = new("--date")
+    {
+        Description = "Run as if today were this day (for trying the puzzle of the day of other dates)",
+        HelpName = "YYYY-MM-DD",
+    };
+
+    private readonly Option<bool> _daily = new("--daily")
+    {
+        Description = "Start with the puzzle of the day instead of your level (once it is made, when it is not yet)",
+    };
+
     private readonly Option<bool> _stats = new("--stats")
     {
         Description = "At exit, print one line of figures: frames, wall time, frames shown per second (with the 1 % low and the slowest frame), CPU per frame, time to the first frame, bytes allocated per frame and, in an autoplay, the slowest frame between levels",
@@ -140,6 +151,8 @@ public sealed class DesktopCommandLine
         _root.Options.Add(_compareRedraw);
         _root.Options.Add(_autoplay);
         _root.Options.Add(_board);
+        _root.Options.Add(_date);
+        _root.Options.Add(_daily);
         _root.Validators.Add(CheckCombination);
     }
 
@@ -180,6 +193,12 @@ public sealed class DesktopCommandLine
             return CommandLineOutcome.Exit(UsageExitCode);
         }
 
+        if (result.GetValue(_date) is { } dateText && DailyCalendar.FaultOf(dateText) is { } dateFault)
+        {
+            error.WriteLine("--date: " + dateFault);
+            return CommandLineOutcome.Exit(UsageExitCode);
+        }
+
         return CommandLineOutcome.Run(options);
     }
 
@@ -213,6 +232,8 @@ public sealed class DesktopCommandLine
         CompareRedrawEvery = result.GetValue(_compareRedraw) ?? 0,
         Autoplay = result.GetValue(_autoplay),
         Board = result.GetValue(_board),
+        Today = DailyCalendar.TryParse(result.GetValue(_date), out var today) ? today : null,
+        Daily = result.GetValue(_daily),
     };
 
     private void CheckCombination(CommandResult command)
@@ -220,6 +241,11 @@ public sealed class DesktopCommandLine
         if (command.GetResult(_board) is not null && command.GetResult(_autoplay) is not null)
         {
             command.AddError("--board and --autoplay cannot be used together: an autoplay plays the levels of the set.");
+        }
+
+        if (command.GetValue(_daily) && (command.GetResult(_board) is not null || command.GetResult(_autoplay) is not null))
+        {
+            command.AddError("--daily starts with the puzzle of the day; it cannot be used with --board or --autoplay.");
         }
 
         if (!command.GetValue(_headless))

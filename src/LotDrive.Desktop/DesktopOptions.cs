@@ -40,6 +40,12 @@ public sealed record DesktopOptions
     /// <summary>A board code to start with instead of the player's level.</summary>
     public string? Board { get; init; }
 
+    /// <summary>The day the game believes it is (the puzzle of the day's date); the clock's day when empty.</summary>
+    public DateOnly? Today { get; init; }
+
+    /// <summary>Starts with the puzzle of the day.</summary>
+    public bool Daily { get; init; }
+
     /// <summary>When above 0, every this many frames not drawn whole are drawn whole as well and the two compared pixel for pixel (for testing).</summary>
     public int CompareRedrawEvery { get; init; }
 

@@ -40,6 +40,8 @@ public sealed class GameSession : IDisposable
             CodeBoardManager.Instance!.Select(code, out _);
         }
 
+        StartDailyPuzzle(options);
+
         Stats = options.Stats ? new RunStats() : null;
         _statsFromSeconds = options.StatsFromSeconds;
         if (options.Autoplay is { } levels)
@@ -69,6 +71,25 @@ public sealed class GameSession : IDisposable
     /// <summary>How the run ends: 0, or the autoplay's verdict, which a limit or a closed window cuts short.</summary>
     public int ExitCode() =>
         Autoplay?.End(Limit.IsReached(Engine.Time) ? "the run's --frames or --seconds limit came first" : "the window was closed first") ?? 0;
+
+    // Today's puzzle is made on a worker thread from the start, so it is ready by the time it is asked for.
+    private static void StartDailyPuzzle(DesktopOptions options)
+    {
+        var daily = DailyPuzzleManager.Instance!;
+        if (options.Today is { } today)
+        {
+            daily.SetToday(today);
+        }
+
+        if (options.Daily)
+        {
+            daily.OpenAtStart();
+        }
+        else
+        {
+            daily.MakeAhead();
+        }
+    }
 
     /// <summary>One frame of the game: the host's timers first, so what they send arrives in this frame.</summary>
     public void Step()

@@ -17,9 +17,9 @@ public static class HeadlessRun
             clock.Advance(FrameSeconds);
             session.Step();
             session.FrameDone();
-            if (MadeLevelManager.Instance is { IsWaiting: true })
+            if (MadeLevelManager.Instance is { IsWaiting: true } || DailyPuzzleManager.Instance is { IsOpening: true })
             {
-                // Nothing happens until the level is made: leave the core to its maker rather than spin.
+                // Nothing happens until the level (or the day's puzzle) is made: leave the core to its maker rather than spin.
                 Thread.Sleep(1);
             }
         }

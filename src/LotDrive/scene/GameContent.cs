@@ -56,7 +56,8 @@ public sealed class GameContent
             .Register<LotDrive.Game.PupSceneShow>()
             .Register<LotDrive.Game.LevelSlot>()
             .Register<LotDrive.Game.PupLevelSelect>()
-            .Register<LotDrive.Game.LevelCodePanel>();
+            .Register<LotDrive.Game.LevelCodePanel>()
+            .Register<LotDrive.Game.DailyPuzzlePanel>();
         return this;
     }
 }

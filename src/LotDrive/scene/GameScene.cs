@@ -40,6 +40,7 @@ public static class GameScene
         Add<SceneDataManager>(scene);
         Add<HintManager>(scene);
         Add<CodeBoardManager>(scene);
+        Add<DailyPuzzleManager>(scene);
         Add<MadeLevelManager>(scene);
         Add<AutoRun>(scene);
         Add<NudgeManager>(scene);

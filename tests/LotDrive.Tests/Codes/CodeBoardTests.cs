@@ -47,6 +47,7 @@ public class CodeBoardTests
         Assert.Equal(["use_hint"], events);
         Assert.Equal(PlayerLevel, game.Data.level);
         Assert.Null(RecordManager.Instance!.BestOf(PlayerLevel));
+        Assert.Equal(0, game.Data.paidHintLevel);
         game.Click("NextButton");
         Assert.False(CodeBoardManager.Instance.IsPlaying);
         Assert.Equal(PlayerLevel.ToString(), IndexUI.Instance.levelText.text);

@@ -32,16 +32,7 @@ public sealed class LevelCodePanel : Component
     private string? code;
 
     /// <summary>Puts the strip on the level list's panel (or on the list itself when it has none).</summary>
-    public static void AddTo(ModalBase list)
-    {
-        if (list.gameObject.Scene is { } scene && scene.Engine.LoadTemplate(Template) is { } template)
-        {
-            var parent = list.gameObject.FindDescendant("Panel") ?? list.gameObject;
-            var strip = scene.Instantiate(template, parent);
-            strip.SetActive(true);
-            strip.GetComponent<LevelCodePanel>()?.ShowCode();
-        }
-    }
+    public static void AddTo(ModalBase list) => ListStrip.Add<LevelCodePanel>(list, Template)?.ShowCode();
 
     public override void Awake()
     {

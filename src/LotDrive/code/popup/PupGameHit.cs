@@ -59,7 +59,11 @@ public sealed class PupGameHit : ModalBase
     }
 
     /// <summary>Whether the hint of the level being played is paid for and the level not won since.</summary>
-    public static bool IsPaidFor() => LocalMyData.Instance!.paidHintLevel == LevelManager.Instance!.getLevel();
+    public static bool IsPaidFor() => IsLevelOfTheSet() && LocalMyData.Instance!.paidHintLevel == LevelManager.Instance!.getLevel();
+
+    // A paid hint belongs to a level of the set: a code's board or the day's puzzle neither takes
+    // the player's level's paid hint nor leaves one behind for it.
+    private static bool IsLevelOfTheSet() => CodeBoardManager.Instance is not { IsPlaying: true };
 
     private void ShowPrice(bool paid)
     {
@@ -113,7 +117,10 @@ public sealed class PupGameHit : ModalBase
         if (!paid)
         {
             coins.setCoin(-HintPrice, isFlus: true);
-            LocalMyData.Instance!.paidHintLevel = LevelManager.Instance!.getLevel();
+            if (IsLevelOfTheSet())
+            {
+                LocalMyData.Instance!.paidHintLevel = LevelManager.Instance!.getLevel();
+            }
         }
 
         Dismiss();

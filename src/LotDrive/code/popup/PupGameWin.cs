@@ -45,6 +45,11 @@ public sealed class PupGameWin : ModalBase
     /// <summary>The taps the win took beside the fewest that win.</summary>
     public Text? movesText;
 
+    /// <summary>The ribbon's words: a level is completed, the day's puzzle solved.</summary>
+    public Text? ribbonText;
+
+    public const string DailySolved = "PUZZLE SOLVED!";
+
     /// <summary>Stars this win earned.</summary>
     public int EarnedStars { get; private set; }
 
@@ -73,7 +78,13 @@ public sealed class PupGameWin : ModalBase
             coinText.text = CoinManager.Instance.getCoin().ToString(CultureInfo.InvariantCulture);
         }
 
-        ShowResult(level, levelOfTheSet);
+        var day = CodeBoardManager.Instance?.Day;
+        if (day is not null && ribbonText is not null)
+        {
+            ribbonText.text = DailySolved;
+        }
+
+        ShowResult(level, levelOfTheSet, day);
         SoundManager.Instance?.Play(SoundNames.LevelWon);
 
         // The values above are settled; the motion only shows them arriving.
@@ -104,7 +115,8 @@ public sealed class PupGameWin : ModalBase
     private static void StoreNextLevel(LevelManager levels, int wonLevel) =>
         levels.setLevel(Math.Max(wonLevel + 1, LocalMyData.Instance!.highestLevel));
 
-    private void ShowResult(int level, bool keepRecord)
+    /// <param name="day">The day whose puzzle was won: its record is the puzzle of the day's own.</param>
+    private void ShowResult(int level, bool keepRecord, DateOnly? day)
     {
         var counter = MoveCounter.Instance;
         if (counter is null)
@@ -121,6 +133,10 @@ public sealed class PupGameWin : ModalBase
         if (keepRecord)
         {
             RecordManager.Instance?.Submit(level, taps, EarnedStars);
+        }
+        else if (day is { } solvedDay)
+        {
+            DailyPuzzleManager.Instance?.Submit(solvedDay, taps, EarnedStars);
         }
 
         for (int i = 0; i < starLabels.Count; i++)

@@ -35,6 +35,7 @@ public sealed class PupLevelSelect : ModalBase
         backBtn?.onClick.AddListener(Dismiss);
         ShowPage();
         LevelCodePanel.AddTo(this);
+        DailyPuzzlePanel.AddTo(this);
     }
 
     public void OnLeft() => TurnTo(page == 0 ? PageCount - 1 : page - 1);

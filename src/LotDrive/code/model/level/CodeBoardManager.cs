@@ -8,7 +8,8 @@ namespace LotDrive.Game;
 /// The board a board code names, played in place of the player's level. It is built instead of the
 /// level's map and framed for its size; its fewest answer (the hint, and the moves to beat) is searched
 /// for on a worker thread, so no frame waits for it. A win on it moves neither the player's level nor
-/// the level records. A code that cannot be read changes nothing.
+/// the level records. A code that cannot be read changes nothing. The puzzle of the day is played here
+/// too, as a board whose fewest answer came with it (<see cref="SelectDaily"/>).
 /// </summary>
 public sealed class CodeBoardManager : Singleton<CodeBoardManager>
 {
@@ -20,6 +21,9 @@ public sealed class CodeBoardManager : Singleton<CodeBoardManager>
     public string? Code { get; private set; }
 
     public bool IsPlaying => plan is not null;
+
+    /// <summary>The day whose puzzle is on show; empty for a code's board and for a level.</summary>
+    public DateOnly? Day { get; private set; }
 
     /// <summary>The fewest answer of the code's board; empty until the search has found one (or when there is none).</summary>
     public List<int>? Answer => answer;
@@ -42,10 +46,21 @@ public sealed class CodeBoardManager : Singleton<CodeBoardManager>
         plan = decoded;
         Code = BoardCode.Encode(decoded);
         answer = null;
+        Day = null;
         var layout = decoded.ToLayout();
         search.Start(layout, layout.StartState);
         Log.Info($"Board code {Code}: a {decoded.Width} x {decoded.Height} map with {decoded.Cars.Count} cars; its fewest answer is being looked for");
         return true;
+    }
+
+    /// <summary>Makes a day's puzzle the next board built; its answer is known, so nothing is searched for.</summary>
+    public void SelectDaily(DateOnly day, BoardPlan board, IReadOnlyList<int> fewestAnswer)
+    {
+        search.Forget();
+        plan = board;
+        Code = BoardCode.Encode(board);
+        answer = fewestAnswer.ToList();
+        Day = day;
     }
 
     /// <summary>Builds a code's board at once; a bad code leaves the board on show as it is.</summary>
@@ -67,6 +82,7 @@ public sealed class CodeBoardManager : Singleton<CodeBoardManager>
         plan = null;
         Code = null;
         answer = null;
+        Day = null;
         search.Forget();
     }
 

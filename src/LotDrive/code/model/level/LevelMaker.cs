@@ -11,14 +11,18 @@ public static class LevelMaker
 {
     /// <summary>The level of a number with its fewest answer: the first of its seeds whose level is proven and meets the goal.</summary>
     /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was set.</exception>
-    public static GeneratedLevel Make(int level, CancellationToken cancel = default)
+    public static GeneratedLevel Make(int level, CancellationToken cancel = default) =>
+        Make(DifficultyCurve.GoalOf(level), DifficultyCurve.SizeOf(level), attempt => SeedOf(level, attempt), cancel);
+
+    /// <summary>The first level, by attempt, of the seeds <paramref name="seedOf"/> gives that is proven and meets the goal on a lot of this size.</summary>
+    /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was set.</exception>
+    public static GeneratedLevel Make(DifficultyGoal goal, (int Columns, int Rows) size, Func<int, int> seedOf, CancellationToken cancel = default)
     {
-        var goal = DifficultyCurve.GoalOf(level);
-        var (columns, rows) = DifficultyCurve.SizeOf(level);
+        var (columns, rows) = size;
         var generator = new LevelGenerator();
         for (int attempt = 0; ; attempt++)
         {
-            var made = generator.Make(SeedOf(level, attempt), columns, rows, goal, cancel: cancel);
+            var made = generator.Make(seedOf(attempt), columns, rows, goal, cancel: cancel);
             if (made is not null && goal.IsMetBy(made.Measure.Difficulty))
             {
                 return made;

@@ -35,7 +35,7 @@ public sealed class RecordManager : Singleton<RecordManager>
     public bool Submit(int level, int taps, int stars)
     {
         var known = BestOf(level);
-        if (known is not null && (known.stars > stars || (known.stars == stars && known.taps <= taps)))
+        if (known is not null && !Beats(taps, stars, known.taps, known.stars))
         {
             return false;
         }
@@ -44,6 +44,10 @@ public sealed class RecordManager : Singleton<RecordManager>
         file.Save(best.Values.OrderBy(record => record.level).ToList());
         return true;
     }
+
+    /// <summary>The one rule of a best result: more stars, or as many in fewer taps.</summary>
+    public static bool Beats(int taps, int stars, int knownTaps, int knownStars) =>
+        stars > knownStars || (stars == knownStars && taps < knownTaps);
 
     private void Load()
     {

@@ -178,6 +178,9 @@ public sealed class IndexUI : Singleton<IndexUI>
     /// <summary>The label of a code's board, which has no level number.</summary>
     public const string CodeBoardLabel = "CODE";
 
+    /// <summary>Where the level number stands while the puzzle of the day is played.</summary>
+    public const string DailyLabel = "DAILY";
+
     /// <summary>Shows a teaching level's caption over the board, or hides the panel when there is none.</summary>
     public void ShowCaption(string? caption)
     {
@@ -189,14 +192,17 @@ public sealed class IndexUI : Singleton<IndexUI>
         lessonPanel?.SetActive(!string.IsNullOrEmpty(caption));
     }
 
-    /// <summary>Shows the current level number (or that a code's board is on show).</summary>
+    /// <summary>Shows the current level number (or that a code's board or the puzzle of the day is on show).</summary>
     public void setLevel()
     {
         if (levelText is not null)
         {
-            levelText.text = CodeBoardManager.Instance is { IsPlaying: true }
-                ? CodeBoardLabel
-                : LevelManager.Instance!.getLevel().ToString(CultureInfo.InvariantCulture);
+            levelText.text = CodeBoardManager.Instance switch
+            {
+                { Day: not null } => DailyLabel,
+                { IsPlaying: true } => CodeBoardLabel,
+                _ => LevelManager.Instance!.getLevel().ToString(CultureInfo.InvariantCulture),
+            };
         }
     }
 
