@@ -14,6 +14,8 @@ public static partial class DesktopRun
     /// <summary>Levels per block of <see cref="Figures.BlockPeakMegabytes"/>.</summary>
     public const int LevelsPerBlock = 20;
 
+    private const string PuzzleDay = "2026-12-21";
+
     public sealed record Figures(
         double Fps,
         double LowFps,
@@ -81,7 +83,9 @@ public static partial class DesktopRun
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LotDrive.Desktop.dll"));
-        foreach (var arg in args.Concat(["--data-dir", data, "--stats"]))
+        // A fixed Monday: its puzzle of the day, made at every start from a fresh data folder, takes well under a
+        // second, done behind the loading bar, so the counted frames are the board's and not the maker's.
+        foreach (var arg in args.Concat(["--data-dir", data, "--stats", "--date", PuzzleDay]))
         {
             start.ArgumentList.Add(arg);
         }
