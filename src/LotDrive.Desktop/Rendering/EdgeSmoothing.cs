@@ -104,7 +104,7 @@ internal sealed class EdgeSmoothing : IDisposable
         {
             Release();
             _world = Raylib.LoadRenderTexture(width, height);
-            _smoothed = Raylib.LoadRenderTexture(width, height);
+            _smoothed = TopDownTarget.Load(width, height);
             (_width, _height) = (width, height);
         }
 
@@ -121,8 +121,7 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         var reach = region.Grown(Reach, _width, _height);
-        Raylib.BeginTextureMode(_smoothed);
-        Raylib.BeginScissorMode(reach.Left, reach.Top, reach.Width, reach.Height);
+        TopDownTarget.Begin(_smoothed, reach);
         Raylib.BeginShaderMode(_shader);
         // Every pixel is written whole, so blending would only cost.
         Rlgl.DisableColorBlend();
@@ -130,8 +129,7 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.DrawTextureRec(_world.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
+        TopDownTarget.End();
         return reach;
     }
 

@@ -15,20 +15,24 @@ internal static class FramebufferBlit
     private const uint Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
 
-    public static void ToWindow(in RenderTexture2D source, int width, int height) => Copy(source.Id, 0, PixelRegion.Whole(width, height), height);
+    /// <summary>Copies a picture kept top down (<see cref="TopDownTarget"/>) to the whole window.</summary>
+    public static void ToWindow(in RenderTexture2D source, int width, int height)
+    {
+        // In OpenGL's terms the window's rows count from the bottom and the picture's from the top, so
+        // the copy is turned over there, which leaves both the same way up in memory.
+        Copy(source.Id, 0, 0, 0, width, height, 0, height, width, 0);
+    }
 
-    /// <summary>Copies a region of one render texture to the same region of another of the same size.</summary>
-    public static void Between(in RenderTexture2D source, in RenderTexture2D target, in PixelRegion region, int height) => Copy(source.Id, target.Id, region, height);
+    /// <summary>Copies a region of one picture kept top down to the same region of another of the same size.</summary>
+    public static void Between(in RenderTexture2D source, in RenderTexture2D target, in PixelRegion region) =>
+        Copy(source.Id, target.Id, region.Left, region.Top, region.Right, region.Bottom, region.Left, region.Top, region.Right, region.Bottom);
 
-    private static void Copy(uint source, uint target, in PixelRegion region, int height)
+    private static void Copy(uint source, uint target, int sourceX0, int sourceY0, int sourceX1, int sourceY1, int targetX0, int targetY0, int targetX1, int targetY1)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, source);
         Rlgl.BindFramebuffer(DrawFramebuffer, target);
-        // Framebuffer rows count from the bottom.
-        int bottom = height - region.Bottom;
-        int top = height - region.Top;
-        Blit(region.Left, bottom, region.Right, top, region.Left, bottom, region.Right, top, ColorBufferBit);
+        Blit(sourceX0, sourceY0, sourceX1, sourceY1, targetX0, targetY0, targetX1, targetY1, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 

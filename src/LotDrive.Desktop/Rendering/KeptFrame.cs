@@ -23,21 +23,16 @@ internal sealed class KeptFrame : IDisposable
         if (!Holds(width, height))
         {
             Release();
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target = TopDownTarget.Load(width, height);
             (_width, _height) = (width, height);
             region = PixelRegion.Whole(width, height);
         }
 
-        FramebufferBlit.Between(world, _target, region, height);
-        Raylib.BeginTextureMode(_target);
-        Raylib.BeginScissorMode(region.Left, region.Top, region.Width, region.Height);
+        FramebufferBlit.Between(world, _target, region);
+        TopDownTarget.Begin(_target, region);
     }
 
-    public void End()
-    {
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
-    }
+    public void End() => TopDownTarget.End();
 
     /// <summary>The kept picture.</summary>
     public RenderTexture2D Picture => _target;

@@ -49,7 +49,10 @@ internal sealed class ScenePass : IDisposable
         var view = camera.viewMatrix;
         var projection = camera.projectionMatrix;
         Begin3D(projection, view);
+        // The world is opaque: blending would read every covered pixel back to mix in nothing.
+        Rlgl.DisableColorBlend();
         uploaded.Draw(batcher, shader, view * projection);
+        Rlgl.EnableColorBlend();
         _shadows.Draw(view * projection);
         Raylib.EndMode3D();
     }

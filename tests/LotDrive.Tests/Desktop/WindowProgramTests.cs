@@ -9,7 +9,7 @@ public sealed class WindowProgramTests : IDisposable
     private readonly string _data = TempFolder.Create();
 
     [Fact]
-    public void A_window_run_of_30_frames_exits_0_and_saves_a_picture_of_the_window()
+    public void A_window_run_of_30_frames_exits_0_and_saves_a_picture_of_the_window_the_right_way_up()
     {
         DesktopProcess.RequireDisplay();
         var shot = Path.Combine(_data, "shot.png");
@@ -22,6 +22,11 @@ public sealed class WindowProgramTests : IDisposable
         var (asphalt, carPaint) = BoardShares(shot);
         Assert.True(asphalt > 0.05, $"only {asphalt:P1} of the middle of the picture is road or lot: no board in view");
         Assert.True(carPaint > 0.003, $"only {carPaint:P2} of the middle of the picture is car paint: no cars in view");
+        // The thirtieth frame is the loading screen's: sky at the top, grass at the bottom. A picture copied
+        // to the window upside down, or with red and blue swapped, shows neither where it belongs.
+        var (skyAtTop, grassAtBottom) = EdgeBandShares(shot);
+        Assert.True(skyAtTop > 0.6, $"only {skyAtTop:P1} of the picture's top rows is sky blue: the picture is turned over or its colours swapped");
+        Assert.True(grassAtBottom > 0.6, $"only {grassAtBottom:P1} of the picture's bottom rows is grass green: the picture is turned over or its colours swapped");
         Assert.Contains("LotDrive starting", File.ReadAllText(Path.Combine(_data, GameSession.LogFileName)));
     }
 
@@ -147,6 +152,36 @@ public sealed class WindowProgramTests : IDisposable
     }
 
     private static bool IsGreen(Color c) => c.G >= c.R && c.G >= c.B;
+
+    // Shares of the top and the bottom twelfth of the picture that are sky blue and grass green.
+    private static (double SkyAtTop, double GrassAtBottom) EdgeBandShares(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            int band = image.Height / 12;
+            return (BandShare(image, 0, band, c => c.B > c.G && c.G > c.R), BandShare(image, image.Height - band, image.Height, c => c.G > c.R && c.G > c.B));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static double BandShare(Image image, int top, int bottom, Func<Color, bool> counts)
+    {
+        int hits = 0, total = 0;
+        for (int y = top; y < bottom; y += 2)
+        {
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                total++;
+                hits += counts(Raylib.GetImageColor(image, x, y)) ? 1 : 0;
+            }
+        }
+
+        return (double)hits / total;
+    }
 
     // Counts colours over a coarse grid of the picture: enough to tell a drawn frame from a blank one.
     private static int ColoursIn(string path)
