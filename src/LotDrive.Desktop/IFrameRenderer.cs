@@ -11,5 +11,6 @@ public interface IFrameRenderer : IDisposable
     /// in which case the frame need not be shown.
     /// </summary>
     /// <param name="mustShow">The frame is shown whatever changed (something else draws over it, or it is read back).</param>
-    bool Draw(bool mustShow);
+    /// <param name="spentBefore">What the frame has already spent on the game's own work, which work the renderer may spread over frames makes room for.</param>
+    bool Draw(bool mustShow, TimeSpan spentBefore);
 }

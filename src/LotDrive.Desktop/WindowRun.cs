@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LotDrive.Desktop.Host;
 using LotDrive.Platform;
 using Raylib_cs;
@@ -39,10 +40,11 @@ public static class WindowRun
     {
         while (!window.CloseRequested)
         {
+            long started = Stopwatch.GetTimestamp();
             window.Sync(session.Engine);
             session.Step();
             bool last = session.IsFinished;
-            if (!DrawFrame(window, renderer, card, clock, last ? options.Screenshot : null))
+            if (!DrawFrame(window, renderer, card, clock, last ? options.Screenshot : null, Stopwatch.GetElapsedTime(started)))
             {
                 return 1;
             }
@@ -56,18 +58,18 @@ public static class WindowRun
         }
 
         // Closed by the player: the picture is of the window as it was left.
-        bool saved = options.Screenshot is null || DrawFrame(window, renderer, card, clock, options.Screenshot);
+        bool saved = options.Screenshot is null || DrawFrame(window, renderer, card, clock, options.Screenshot, TimeSpan.Zero);
         int exitCode = session.ExitCode();
         return saved ? exitCode : 1;
     }
 
-    private static bool DrawFrame(GameWindow window, IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot)
+    private static bool DrawFrame(GameWindow window, IFrameRenderer renderer, AdvertisementCardDrawing? card, IClock clock, string? screenshot, TimeSpan spentOnGame)
     {
         Raylib.BeginDrawing();
         // The renderer covers every pixel (the sky, or its kept picture), so clearing first would only cost.
         // A card is drawn over the frame, and a picture read from it, so those frames are always shown.
         bool mustShow = screenshot is not null || (card?.Changes ?? false) || window.RefreshDue;
-        if (!renderer.Draw(mustShow))
+        if (!renderer.Draw(mustShow, spentOnGame))
         {
             window.ShowNothing();
             return true;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LotDrive.Platform;
 
 namespace LotDrive.Desktop.Rendering;
@@ -32,6 +33,13 @@ public sealed class Renderer : IFrameRenderer
     /// </summary>
     private static readonly TimeSpan BuildBudget = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>
+    /// What a frame that builds a waiting world may spend in all, the game's own work included: the
+    /// frame that pressed *Next level* has already built the new board in the game (some 10 ms on the
+    /// largest level), so it builds and uploads only the least it must and leaves the rest to the next.
+    /// </summary>
+    private static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(8);
+
     /// <summary>Frames the world may wait for its build; then a frame builds all that is left, so a world that keeps changing is never held back for long.</summary>
     private const int MostFramesWaiting = 8;
 
@@ -55,13 +63,14 @@ public sealed class Renderer : IFrameRenderer
     /// <summary>The interface's bold face, for what the window draws beside the scene.</summary>
     internal UiFont BoldFont => _interfacePass.BoldFont;
 
-    public bool Draw(bool mustShow)
+    public bool Draw(bool mustShow, TimeSpan spentBefore)
     {
         int width = Raylib_cs.Raylib.GetScreenWidth();
         int height = Raylib_cs.Raylib.GetScreenHeight();
-        var budget = CanWaitForWorld(width, height) && _framesWaiting < MostFramesWaiting ? BuildBudget : (TimeSpan?)null;
-        _batcher.Refresh(_engine.Scene, budget);
-        _uploaded.Sync(_batcher, budget);
+        bool mayWait = CanWaitForWorld(width, height) && _framesWaiting < MostFramesWaiting;
+        long started = Stopwatch.GetTimestamp();
+        _batcher.Refresh(_engine.Scene, mayWait ? BudgetLeft(spentBefore) : null);
+        _uploaded.Sync(_batcher, mayWait ? BudgetLeft(spentBefore + Stopwatch.GetElapsedTime(started)) : null);
         _framesWaiting = _batcher.Pending || _uploaded.Pending ? _framesWaiting + 1 : 0;
         // First, so pictures the interface shows for the first time are made before any drawing starts.
         bool interfaceSame = _interfacePass.Record(_engine.Scene, _engine.Screen);
@@ -74,6 +83,13 @@ public sealed class Renderer : IFrameRenderer
         }
 
         return DrawKept(_smoothing, interfaceSame, mustShow, width, height);
+    }
+
+    /// <summary>A build step's share of a frame that has already spent some time: at most <see cref="BuildBudget"/>, and no more than the frame has left.</summary>
+    private static TimeSpan BudgetLeft(TimeSpan spent)
+    {
+        var left = FrameBudget - spent;
+        return left < TimeSpan.Zero ? TimeSpan.Zero : left < BuildBudget ? left : BuildBudget;
     }
 
     /// <summary>Whether a kept picture of the world, of the window's size, can be shown while the world is still being built.</summary>
