@@ -141,6 +141,23 @@ public sealed class BoardPlan : IEquatable<BoardPlan>
         return null;
     }
 
+    /// <summary>True when the taps, played from the start, are each a car of the board tapped before the lot is clear, and leave it clear.</summary>
+    public bool IsClearedBy(IReadOnlyList<int> taps)
+    {
+        var board = new LotBoard(ToLayout());
+        foreach (int car in taps)
+        {
+            if (car < 0 || car >= board.CarCount || board.IsClear)
+            {
+                return false;
+            }
+
+            board.Tap(car);
+        }
+
+        return board.IsClear;
+    }
+
     public bool Equals(BoardPlan? other) =>
         other is not null && Width == other.Width && Height == other.Height && _road.AsSpan().SequenceEqual(other._road) && _cars.AsSpan().SequenceEqual(other._cars);
 

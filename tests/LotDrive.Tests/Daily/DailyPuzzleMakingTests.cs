@@ -15,7 +15,7 @@ public class DailyPuzzleMakingTests
 
         Assert.Equal(first.Code, again.Code);
         Assert.Equal(first.Answer, again.Answer);
-        Assert.True(DailyPuzzle.Clears(first.Plan, first.Answer));
+        Assert.True(first.Plan.IsClearedBy(first.Answer));
         Assert.NotEqual(first.Code, DailyPuzzleMaker.Make(Monday.AddDays(7)).Code);
     }
 

@@ -26,7 +26,7 @@ public sealed record DailyPuzzle(DateOnly Day, BoardPlan Plan, IReadOnlyList<int
         }
 
         var answer = stored.answer ?? new List<int>();
-        if (!Clears(plan, answer))
+        if (!plan.IsClearedBy(answer))
         {
             fault = "its answer does not clear its lot";
             return null;
@@ -34,22 +34,5 @@ public sealed record DailyPuzzle(DateOnly Day, BoardPlan Plan, IReadOnlyList<int
 
         fault = "";
         return new DailyPuzzle(day, plan, answer, stored.seed);
-    }
-
-    /// <summary>True when the taps, played from the start, leave every car on the road.</summary>
-    public static bool Clears(BoardPlan plan, IReadOnlyList<int> taps)
-    {
-        var board = new LotBoard(plan.ToLayout());
-        foreach (int car in taps)
-        {
-            if (car < 0 || car >= board.CarCount)
-            {
-                return false;
-            }
-
-            board.Tap(car);
-        }
-
-        return board.IsClear;
     }
 }

@@ -79,18 +79,7 @@ public static class MadeLevelFile
     /// <summary>Whether a level's answer wins its board and its view settings can be used; empty when both hold.</summary>
     public static string? FaultOf(MadeLevel level)
     {
-        var board = new LotBoard(level.Plan.ToLayout());
-        foreach (int car in level.Answer)
-        {
-            if (car < 0 || car >= board.CarCount || board.IsClear)
-            {
-                return "its answer does not fit its board";
-            }
-
-            board.Tap(car);
-        }
-
-        if (!board.IsClear)
+        if (!level.Plan.IsClearedBy(level.Answer))
         {
             return "its answer does not clear its board";
         }
