@@ -56,7 +56,8 @@ public sealed class DailyPuzzlePanel : Component
 
         var today = daily.Today;
         var status = daily.Status;
-        var state = (today, status, daily.IsOpening, daily.Streak, daily.BestOf(today)?.stars ?? 0);
+        var best = daily.BestOf(today);
+        var state = (today, status, daily.IsOpening, daily.Streak, best?.stars ?? 0);
         if (state == shown)
         {
             return;
@@ -64,9 +65,9 @@ public sealed class DailyPuzzlePanel : Component
 
         shown = state;
         bool waiting = daily.IsOpening || status == DailyPuzzleStatus.Making;
-        SetText(dayText, DailyCalendar.Label(today) + " · " + (waiting ? Making : StateOf(daily, status)));
-        SetText(streakText, "STREAK " + daily.Streak.ToString(CultureInfo.InvariantCulture));
-        SetText(playLabel, waiting ? "" : daily.BestOf(daily.Today) is null ? "PLAY" : "AGAIN");
+        SetText(dayText, DailyCalendar.Label(today) + " · " + (waiting ? Making : StateOf(status, best)));
+        SetText(streakText, "STREAK " + state.Streak.ToString(CultureInfo.InvariantCulture));
+        SetText(playLabel, waiting ? "" : best is null ? "PLAY" : "AGAIN");
         spinner?.SetActive(waiting);
         if (playBtn is not null)
         {
@@ -88,9 +89,9 @@ public sealed class DailyPuzzlePanel : Component
     // The list closed while the puzzle was being made: it is kept for later, not opened over the game.
     public override void OnDestroy() => DailyPuzzleManager.Instance?.CancelOpen();
 
-    private static string StateOf(DailyPuzzleManager daily, DailyPuzzleStatus status) =>
+    private static string StateOf(DailyPuzzleStatus status, DailyRecord? best) =>
         status == DailyPuzzleStatus.Failed ? NoneToday
-        : daily.BestOf(daily.Today) is { } best ? "solved " + new string('★', best.stars)
+        : best is not null ? "solved " + new string('★', best.stars)
         : NotSolved;
 
     private static void SetText(Text? label, string text)

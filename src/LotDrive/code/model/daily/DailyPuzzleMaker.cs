@@ -27,8 +27,7 @@ public static class DailyPuzzleMaker
     /// <exception cref="OperationCanceledException"><paramref name="cancel"/> was set.</exception>
     public static DailyPuzzle Make(DateOnly day, CancellationToken cancel = default)
     {
-        int place = PlaceOf(day.DayOfWeek);
-        var made = LevelMaker.Make(DifficultyCurve.GoalOf(place), DifficultyCurve.SizeOf(place), attempt => DailyCalendar.SeedOf(day, attempt), cancel);
+        var made = LevelMaker.Make(GoalOf(day), DifficultyCurve.SizeOf(PlaceOf(day.DayOfWeek)), attempt => DailyCalendar.SeedOf(day, attempt), cancel);
         return new DailyPuzzle(day, BoardPlan.Of(made.Grids), made.Solution.Taps.ToList(), made.Seed);
     }
 }
