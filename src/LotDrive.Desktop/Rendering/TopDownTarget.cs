@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using LotDrive.Platform;
 using Raylib_cs;
 
@@ -17,7 +16,6 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal static class TopDownTarget
 {
-    private const int Texture2DTarget = 0x0DE1;
     private const int UnsizedRgba = 0x1908;
     private const int Bgra = 0x80E1;
     private const int UnsignedByte = 0x1401;
@@ -49,7 +47,7 @@ internal static class TopDownTarget
     public static void Begin(in RenderTexture2D target, in PixelRegion region)
     {
         Raylib.BeginTextureMode(target);
-        ClipControl(UpperLeft, NegativeOneToOne);
+        SystemOpenGl.ClipControl(UpperLeft, NegativeOneToOne);
         // The scissor counts framebuffer rows, which now run from the top as window pixels do.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(region.Left, region.Top, region.Width, region.Height);
@@ -59,36 +57,21 @@ internal static class TopDownTarget
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        ClipControl(LowerLeft, NegativeOneToOne);
+        SystemOpenGl.ClipControl(LowerLeft, NegativeOneToOne);
         Raylib.EndTextureMode();
     }
 
     // Given blue-first bytes for an unsized format, Mesa keeps the texture blue first.
     private static uint NewTexture(int width, int height)
     {
-        uint texture = 0;
-        GenTextures(1, ref texture);
-        BindTexture(Texture2DTarget, texture);
-        TexImage2D(Texture2DTarget, 0, UnsizedRgba, width, height, 0, Bgra, UnsignedByte, IntPtr.Zero);
-        BindTexture(Texture2DTarget, 0);
+        uint texture = SystemOpenGl.GenTexture();
+        SystemOpenGl.BindTexture(texture);
+        SystemOpenGl.TexImage2D(UnsizedRgba, width, height, Bgra, UnsignedByte);
+        SystemOpenGl.BindTexture(0);
         Rlgl.TextureParameters(texture, MinFilter, Nearest);
         Rlgl.TextureParameters(texture, MagFilter, Nearest);
         Rlgl.TextureParameters(texture, WrapS, ClampToEdge);
         Rlgl.TextureParameters(texture, WrapT, ClampToEdge);
         return texture;
     }
-
-    // raylib names neither a blue-first texture nor the window's origin, so these come from the system's
-    // OpenGL library, in which the window's context is current.
-    [DllImport("libGL.so.1", EntryPoint = "glGenTextures")]
-    private static extern void GenTextures(int count, ref uint texture);
-
-    [DllImport("libGL.so.1", EntryPoint = "glBindTexture")]
-    private static extern void BindTexture(int target, uint texture);
-
-    [DllImport("libGL.so.1", EntryPoint = "glTexImage2D")]
-    private static extern void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, IntPtr pixels);
-
-    [DllImport("libGL.so.1", EntryPoint = "glClipControl")]
-    private static extern void ClipControl(int origin, int depthMode);
 }

@@ -1,12 +1,13 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace LotDrive.Platform;
 
 /// <summary>
-/// A field of a component class that a template sets. Each class and name is looked up once; the setter
-/// is compiled then, so binding the copies of a template costs no reflection.
+/// A field of a component class that a template sets. Each class and name is looked up once. Fields
+/// are set through reflection, which the runtime speeds up for a field set often: compiling a setter
+/// for each of some hundreds of fields took the expression compiler, and its share of the start-up and
+/// of resident memory (some 3 MB), for a few microseconds a board.
 /// </summary>
 internal sealed class TemplateField
 {
@@ -20,11 +21,12 @@ internal sealed class TemplateField
     private TemplateField(FieldInfo info)
     {
         Info = info;
-        Set = CompileSetter(info);
+        Set = info.SetValue;
         if (info.FieldType.IsGenericType && info.FieldType.GetGenericTypeDefinition() == typeof(List<>))
         {
             ItemType = info.FieldType.GetGenericArguments()[0];
-            _newList = Expression.Lambda<Func<IList>>(Expression.Convert(Expression.New(info.FieldType), typeof(IList))).Compile();
+            var listType = info.FieldType;
+            _newList = () => (IList)Activator.CreateInstance(listType)!;
         }
     }
 
@@ -69,15 +71,5 @@ internal sealed class TemplateField
         }
 
         return null;
-    }
-
-    private static Action<object, object?> CompileSetter(FieldInfo info)
-    {
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(object), "value");
-        var assign = Expression.Assign(
-            Expression.Field(Expression.Convert(target, info.DeclaringType!), info),
-            Expression.Convert(value, info.FieldType));
-        return Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
     }
 }
