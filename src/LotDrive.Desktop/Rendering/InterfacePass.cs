@@ -65,7 +65,9 @@ internal sealed class InterfacePass : IDisposable
     public bool Record(Scene scene, Screen screen)
     {
         _list.Begin();
+        _pictures.BeginWalk();
         Walk(scene, screen);
+        _pictures.EndWalk();
         return _list.SameAsPrevious();
     }
 

@@ -21,8 +21,15 @@ internal sealed class PictureBaker : IDisposable
     /// <summary>The light of every picture, in the picture camera's own axes: from the upper left, over the viewer's shoulder.</summary>
     private static readonly Vector3 TowardSunFromCamera = Vector3.Normalize(new Vector3(-0.5f, 0.9f, -0.6f));
 
+    /// <summary>
+    /// Made pictures kept beyond what the interface draws now: the garage's and the gallery's pictures
+    /// (some 40 small and a large one) and a few large ones more, so that paging back and forth or a
+    /// popup shown again does not make them again.
+    /// </summary>
+    public const long KeptBudgetBytes = 12L * 1024 * 1024;
+
     private readonly LitShader _shader;
-    private readonly List<Sprite> _baked = new();
+    private readonly PictureKeeping _baked = new(KeptBudgetBytes);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly MeshBuilder _builder = new();
 
@@ -33,6 +40,7 @@ internal sealed class PictureBaker : IDisposable
     {
         if (sprite.texture is PictureTexture made)
         {
+            _baked.Use(made);
             return made.Texture;
         }
 
@@ -43,23 +51,32 @@ internal sealed class PictureBaker : IDisposable
         }
 
         var texture = Bake(picture, Math.Clamp(sprite.width, 1, MaxSide), Math.Clamp(sprite.height, 1, MaxSide));
-        sprite.texture = new PictureTexture(texture);
-        _baked.Add(sprite);
+        var baked = new PictureTexture(texture);
+        sprite.texture = baked;
+        _baked.Add(sprite, baked);
         return texture;
     }
 
+    /// <summary>Starts a walk of the interface; the pictures it asks for are the ones on screen.</summary>
+    public void BeginWalk() => _baked.BeginWalk();
+
+    /// <summary>After a walk: lets go of the pictures drawn longest ago while more are kept than the budget.</summary>
+    public void EndWalk() => _baked.LetGoBeyondBudget(Release);
+
     public void Dispose()
     {
-        foreach (var sprite in _baked)
+        foreach (var sprite in _baked.Kept)
         {
-            if (sprite.texture is PictureTexture made)
-            {
-                Raylib.UnloadTexture(made.Texture);
-                sprite.texture = null;
-            }
+            Release(sprite, (PictureTexture)sprite.texture!);
         }
 
         _baked.Clear();
+    }
+
+    private static void Release(Sprite sprite, PictureTexture made)
+    {
+        Raylib.UnloadTexture(made.Texture);
+        sprite.texture = null;
     }
 
     private Texture2D Bake(ModelPicture picture, int width, int height)

@@ -8,4 +8,10 @@ internal sealed class PictureTexture
     public PictureTexture(Texture2D texture) => Texture = texture;
 
     public Texture2D Texture { get; }
+
+    /// <summary>What the texture holds: four bytes a pixel, and a third more for its mipmaps.</summary>
+    public long Bytes => (long)Texture.Width * Texture.Height * 4 * 4 / 3;
+
+    /// <summary>The last walk of the interface that drew the picture.</summary>
+    public int LastUsedWalk { get; set; }
 }
