@@ -6,6 +6,7 @@ namespace LotDrive.Platform;
 public sealed class Engine : IDisposable
 {
     private readonly Queue<Action> _betweenFrames = new();
+    private readonly CollectionAfterClears _collection = new();
 
     public Engine(EngineOptions? options = null)
     {
@@ -105,6 +106,7 @@ public sealed class Engine : IDisposable
         Tweens.Advance(Time.deltaTime);
         Scene.RunLateUpdate();
         Scene.CompleteDestruction();
+        _collection.AfterFrame(Scene.DestroyedObjects);
     }
 
     /// <summary>Tears the scene down; what it remembered (its managers) goes with it, so the next engine starts clean.</summary>

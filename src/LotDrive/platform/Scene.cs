@@ -238,6 +238,9 @@ public sealed class Scene
         }
     }
 
+    /// <summary>How many objects the scene has destroyed since it began.</summary>
+    public long DestroyedObjects { get; private set; }
+
     internal void CompleteDestruction()
     {
         for (int i = 0; i < _destroyQueue.Count; i++)
@@ -330,6 +333,7 @@ public sealed class Scene
         }
 
         target.IsDestroyed = true;
+        DestroyedObjects++;
         _hasRemovals = true;
         NoteChange();
     }
