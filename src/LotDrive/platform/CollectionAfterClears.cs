@@ -14,27 +14,29 @@ public sealed class CollectionAfterClears
     public const long Threshold = 1000;
 
     /// <summary>
-    /// Frames waited after the clear: the frames just after it still hold what was destroyed (the
-    /// renderer lets go of a board's batches when it draws the next), and a new board is being built.
+    /// Seconds of real time waited after the clear: the frames just after it still hold what was
+    /// destroyed (the renderer lets go of a board's batches when it draws the next), and build and
+    /// show the new board, which should not share the processor with the collector.
     /// </summary>
-    public const int FramesAfter = 30;
+    public const double SecondsAfter = 2;
 
     private long _destroyedAtLastCollection;
-    private int _framesToWait = -1;
+    private double? _dueAt;
 
-    /// <summary>After a frame: starts a collection some frames after enough was destroyed; true when it did.</summary>
-    public bool AfterFrame(long destroyedSoFar)
+    /// <summary>After a frame: starts a collection a while after enough was destroyed; true when it did.</summary>
+    public bool AfterFrame(long destroyedSoFar, double realSeconds)
     {
-        if (_framesToWait < 0 && destroyedSoFar - _destroyedAtLastCollection >= Threshold)
+        if (_dueAt is null && destroyedSoFar - _destroyedAtLastCollection >= Threshold)
         {
-            _framesToWait = FramesAfter;
+            _dueAt = realSeconds + SecondsAfter;
         }
 
-        if (_framesToWait < 0 || _framesToWait-- > 0)
+        if (_dueAt is not { } due || realSeconds < due)
         {
             return false;
         }
 
+        _dueAt = null;
         _destroyedAtLastCollection = destroyedSoFar;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
         return true;

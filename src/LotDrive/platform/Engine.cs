@@ -106,7 +106,7 @@ public sealed class Engine : IDisposable
         Tweens.Advance(Time.deltaTime);
         Scene.RunLateUpdate();
         Scene.CompleteDestruction();
-        _collection.AfterFrame(Scene.DestroyedObjects);
+        _collection.AfterFrame(Scene.DestroyedObjects, Time.realtimeSinceStartup);
     }
 
     /// <summary>Tears the scene down; what it remembered (its managers) goes with it, so the next engine starts clean.</summary>

@@ -5,21 +5,22 @@ namespace LotDrive.Tests.Platform;
 public class CollectionAfterClearsTests
 {
     [Fact]
-    public void A_collection_starts_once_the_frames_after_a_large_clear_have_passed_and_not_again_until_the_next()
+    public void A_collection_starts_a_while_after_a_large_clear_and_not_again_until_the_next()
     {
         var collection = new CollectionAfterClears();
         var started = new List<int>();
         long destroyed = 0;
+        // A frame every tenth of a second: small clears in each, a whole board at frames 10 and 100.
         for (int frame = 0; frame < 200; frame++)
         {
-            // Small clears every frame, a whole board at frame 10 and another at frame 100.
             destroyed += frame is 10 or 100 ? CollectionAfterClears.Threshold : 1;
-            if (collection.AfterFrame(destroyed))
+            if (collection.AfterFrame(destroyed, frame * 0.1))
             {
                 started.Add(frame);
             }
         }
 
-        Assert.Equal(new[] { 10 + CollectionAfterClears.FramesAfter, 100 + CollectionAfterClears.FramesAfter }, started);
+        int wait = (int)Math.Ceiling(CollectionAfterClears.SecondsAfter / 0.1);
+        Assert.Equal(new[] { 10 + wait, 100 + wait }, started);
     }
 }
