@@ -21,7 +21,11 @@ internal sealed class InterfaceDrawing : IDisposable
     private const float ShadowTextureBlur = 12f;
     private const float ShadowTextureRadius = 14f;
 
+    /// <summary>The rounded corner's texture: large enough for the largest corner at 1080 × 1920 to stay sharp.</summary>
+    private const int CornerTextureSize = 128;
+
     private readonly Texture2D _panelShadow = Textures.FromPixels(SoftShapes.PanelShadow(ShadowTextureSize, ShadowTextureRadius, ShadowTextureBlur), ShadowTextureSize, ShadowTextureSize);
+    private readonly Texture2D? _corner = CornerTexture();
 
     /// <summary>Turns what follows about a point until <see cref="EndTurn"/>; positive degrees turn counter-clockwise.</summary>
     public void Turn(float x, float y, float degrees)
@@ -50,7 +54,25 @@ internal sealed class InterfaceDrawing : IDisposable
             return;
         }
 
-        Raylib.DrawRectangleRounded(pixels, MathF.Min(1f, 2f * radius / shortSide), 0, color);
+        if (_corner is not { } corner)
+        {
+            Raylib.DrawRectangleRounded(pixels, MathF.Min(1f, 2f * radius / shortSide), 0, color);
+            return;
+        }
+
+        Span<RoundedPiece> pieces = stackalloc RoundedPiece[RoundedPieces.Most];
+        int count = RoundedPieces.Write(pixels, radius, CornerTextureSize, pieces);
+        foreach (var piece in pieces[..count])
+        {
+            if (piece.IsSolid)
+            {
+                Raylib.DrawRectangleRec(piece.Target, color);
+            }
+            else
+            {
+                Raylib.DrawTexturePro(corner, piece.Source, piece.Target, Vector2.Zero, 0f, color);
+            }
+        }
     }
 
     /// <summary>
@@ -88,5 +110,26 @@ internal sealed class InterfaceDrawing : IDisposable
     public void Line(UiFont font, ReadOnlySpan<int> text, Vector2 position, float size, Color color) =>
         font.DrawLine(text, position, size, color);
 
-    public void Dispose() => Raylib.UnloadTexture(_panelShadow);
+    // Read nearest, from the level of detail nearest the corner's size: a filtered read costs four a pixel
+    // on a software rasteriser.
+    private static Texture2D? CornerTexture()
+    {
+        if (!CoverageTexture.IsAvailable)
+        {
+            return null;
+        }
+
+        var texture = CoverageTexture.Load(SoftShapes.RoundCorner(CornerTextureSize), CornerTextureSize, CornerTextureSize);
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_panelShadow);
+        if (_corner is { } corner)
+        {
+            Raylib.UnloadTexture(corner);
+        }
+    }
 }

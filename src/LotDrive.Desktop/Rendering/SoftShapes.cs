@@ -35,6 +35,26 @@ internal static class SoftShapes
     }
 
     /// <summary>
+    /// The upper-left corner of a rounded shape, one byte of coverage a pixel: a quarter disc of radius
+    /// <paramref name="size"/> about the lower-right corner, its rim covered by the share of each pixel
+    /// inside it.
+    /// </summary>
+    public static byte[] RoundCorner(int size)
+    {
+        var coverage = new byte[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float distance = MathF.Sqrt(Square(size - (x + 0.5f)) + Square(size - (y + 0.5f)));
+                coverage[(y * size) + x] = (byte)MathF.Round(255f * Math.Clamp(size - distance + 0.5f, 0f, 1f));
+            }
+        }
+
+        return coverage;
+    }
+
+    /// <summary>
     /// A panel's drop shadow for nine-slice drawing: a rounded square inset by <paramref name="blur"/>
     /// with corners of <paramref name="radius"/>, blurred over <paramref name="blur"/> pixels each way.
     /// </summary>
@@ -76,4 +96,5 @@ internal static class SoftShapes
         float t = Math.Clamp((value - edge0) / (edge1 - edge0), 0f, 1f);
         return t * t * (3f - 2f * t);
     }
+    private static float Square(float value) => value * value;
 }

@@ -40,7 +40,7 @@ internal sealed class UiFont : IGlyphAdvances, IDisposable
             var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
-                CoverageAtlas.Shrink(ref font);
+                CoverageTexture.Shrink(ref font);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new UiFont(font, owned: true);
             }
