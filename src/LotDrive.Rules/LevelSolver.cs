@@ -57,7 +57,8 @@ public sealed class LevelSolver
         }
 
         var bound = new TapBound(layout);
-        var search = new SearchTree(layout, board.State);
+        // The search stops once it has reached one board past its limit.
+        var search = new SearchTree(layout, board.State, mostBoards: (int)Math.Min(StateLimit + 1L, int.MaxValue));
         search.SetBound(0, bound.Estimate(board.State), sharp: true);
         var open = new OpenBoards();
         open.Push(0, search.BoundOf(0), 0);

@@ -4,13 +4,15 @@ namespace LotDrive.Rules;
 /// The boards a search has reached (kept packed in <see cref="SeenBoards"/>), each with the fewest taps
 /// found to it so far, the board it came from, the tap that led there, its lower bound on the taps
 /// still needed (a quick guess until the board is first taken up, then the full bound), and whether it has been looked at (expanded) since its depth last fell. Plain arrays
-/// indexed by board number, grown by doubling.
+/// indexed by board number, grown by doubling up to the most boards the search may reach: a search
+/// stopped at its limit of 300,000 boards held tables for 524,288.
 /// </summary>
 internal sealed class SearchTree
 {
     private readonly StatePacker _packer;
     private readonly SeenBoards _seen;
     private readonly ulong[] _scratch;
+    private readonly int _mostBoards;
     private int[] _parents = new int[1024];
     private byte[] _taps = new byte[1024];
     private ushort[] _depths = new ushort[1024];
@@ -18,10 +20,12 @@ internal sealed class SearchTree
     private bool[] _expanded = new bool[1024];
     private bool[] _sharp = new bool[1024];
 
-    public SearchTree(LotLayout layout, in LotState start)
+    /// <param name="mostBoards">The most boards the search can reach before it stops; the tables grow no larger.</param>
+    public SearchTree(LotLayout layout, in LotState start, int mostBoards)
     {
         _packer = new StatePacker(layout);
-        _seen = new SeenBoards(_packer.Words);
+        _mostBoards = mostBoards;
+        _seen = new SeenBoards(_packer.Words, mostBoards: mostBoards);
         _scratch = new ulong[_packer.Words];
         Reach(start, -1, 0, 0, out _);
     }
@@ -93,7 +97,7 @@ internal sealed class SearchTree
             return;
         }
 
-        int size = _parents.Length * 2;
+        int size = SeenBoards.Grown(_parents.Length, boards, _mostBoards);
         Array.Resize(ref _parents, size);
         Array.Resize(ref _taps, size);
         Array.Resize(ref _depths, size);

@@ -10,13 +10,16 @@ internal sealed class SeenBoards
     private const double MostFull = 0.6;
 
     private readonly int _words;
+    private readonly int _mostBoards;
     private ulong[] _boards;
     private int[] _slots;
     private int _mask;
 
-    public SeenBoards(int words, int capacity = 1024)
+    public SeenBoards(int words, int capacity = 1024, int mostBoards = int.MaxValue)
     {
         _words = words;
+        _mostBoards = mostBoards;
+        capacity = Math.Min(capacity, Math.Max(mostBoards, 1));
         _boards = new ulong[capacity * words];
         int slots = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, capacity * 2));
         _slots = new int[slots];
@@ -57,7 +60,7 @@ internal sealed class SeenBoards
         int board = Count;
         if ((board + 1) * _words > _boards.Length)
         {
-            Array.Resize(ref _boards, _boards.Length * 2);
+            Array.Resize(ref _boards, Grown(_boards.Length / _words, board + 1, _mostBoards) * _words);
         }
 
         packed.CopyTo(_boards.AsSpan(board * _words));
@@ -70,6 +73,9 @@ internal sealed class SeenBoards
 
         return board;
     }
+
+    /// <summary>A table's next size: twice the present one, but no more than the most it can need.</summary>
+    public static int Grown(int present, int needed, int most) => Math.Max(needed, (int)Math.Min(2L * present, most));
 
     // Twice the slots, every board placed again by its hash.
     private void Grow()
