@@ -82,7 +82,7 @@ internal static unsafe class EdgeBlendLanes
         public static Rgb Select(Vector256<float> first, Rgb a, Rgb b) =>
             new(ConditionalSelect(first, a.R, b.R), ConditionalSelect(first, a.G, b.G), ConditionalSelect(first, a.B, b.B));
 
-        public Vector256<float> Luma() => R * 0.299f + G * 0.587f + B * 0.114f;
+        public Vector256<float> Luma() => R * EdgeFilter.RedLuma + G * EdgeFilter.GreenLuma + B * EdgeFilter.BlueLuma;
 
         public Vector256<uint> Pixels() =>
             Create(Opaque) | (Byte(R) << 16) | (Byte(G) << 8) | Byte(B);

@@ -22,8 +22,11 @@ internal static class EdgeFilter
     private const float SpanMax = 8f;
     private const float EdgeMin = 1f / 48f;
     private const float EdgeShare = 1f / 12f;
-    private static readonly Vector3 Luma = new(0.299f, 0.587f, 0.114f);
-    private static readonly Vector128<float> LumaWeights = Vector128.Create(0.299f, 0.587f, 0.114f, 0f);
+    // The weights of red, green and blue in luma; every luma here is worked out in the same order, so
+    // pixels of one colour have the same luma to the last bit wherever they are.
+    public const float RedLuma = 0.299f;
+    public const float GreenLuma = 0.587f;
+    public const float BlueLuma = 0.114f;
     private const uint Opaque = 0xFF000000;
 
     /// <summary>How far from a pixel the blend reads: half the longest span, and the pixel across the edge.</summary>
@@ -85,22 +88,19 @@ internal static class EdgeFilter
         if (Vector256.IsHardwareAccelerated)
         {
             var bytes = Vector256.Create(0xFFu);
-            var red = Vector256.Create(Luma.X / 255f);
-            var green = Vector256.Create(Luma.Y / 255f);
-            var blue = Vector256.Create(Luma.Z / 255f);
             for (; x + Vector256<uint>.Count <= pixels.Length; x += Vector256<uint>.Count)
             {
                 var pixel = Vector256.Create(pixels.Slice(x, Vector256<uint>.Count));
-                var r = Vector256.ConvertToSingle((pixel & bytes).AsInt32());
-                var g = Vector256.ConvertToSingle(((pixel >> 8) & bytes).AsInt32());
-                var b = Vector256.ConvertToSingle(((pixel >> 16) & bytes).AsInt32());
-                (r * red + g * green + b * blue).CopyTo(luma.Slice(x, Vector256<float>.Count));
+                var r = Vector256.ConvertToSingle((pixel & bytes).AsInt32()) * (1f / 255f);
+                var g = Vector256.ConvertToSingle(((pixel >> 8) & bytes).AsInt32()) * (1f / 255f);
+                var b = Vector256.ConvertToSingle(((pixel >> 16) & bytes).AsInt32()) * (1f / 255f);
+                (r * RedLuma + g * GreenLuma + b * BlueLuma).CopyTo(luma.Slice(x, Vector256<float>.Count));
             }
         }
 
         for (; x < pixels.Length; x++)
         {
-            luma[x] = Vector3.Dot(Colour(pixels[x]), Luma);
+            luma[x] = LumaOf(Channels(pixels[x]));
         }
     }
 
@@ -189,8 +189,8 @@ internal static class EdgeFilter
         return Vector256.GreaterThanOrEqual(most - least, threshold);
     }
 
-    private static Vector3 Colour(uint pixel) =>
-        new Vector3(pixel & 0xFF, (pixel >> 8) & 0xFF, (pixel >> 16) & 0xFF) * (1f / 255f);
+    private static float LumaOf(Vector128<float> channels) =>
+        channels.GetElement(0) * RedLuma + channels.GetElement(1) * GreenLuma + channels.GetElement(2) * BlueLuma;
 
     /// <summary>A pixel's four channels, red first, each from 0 to 1.</summary>
     private static Vector128<float> Channels(uint pixel)
@@ -245,7 +245,7 @@ internal static class EdgeFilter
             bool horizontal = MathF.Abs(dir.X) >= MathF.Abs(dir.Y);
             var a = (Along(x, row, dir * (1f / 3f - 0.5f), horizontal) + Along(x, row, dir * (2f / 3f - 0.5f), horizontal)) * 0.5f;
             var b = a * 0.5f + (Along(x, row, dir * -0.5f, horizontal) + Along(x, row, dir * 0.5f, horizontal)) * 0.25f;
-            float lumaB = Vector128.Dot(b, LumaWeights);
+            float lumaB = LumaOf(b);
             return Pixel(lumaB < lumaMin || lumaB > lumaMax ? a : b);
         }
 
