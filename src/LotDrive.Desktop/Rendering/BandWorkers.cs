@@ -1,22 +1,22 @@
 namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
-/// A few threads, kept for the window's life, that share one piece of work by bands: <see cref="Run"/>
-/// hands each band's number to the work, the calling thread taking the first, and returns when all are
-/// done. Nothing is allocated per run, so a frame can use it.
+/// A few threads, kept for the window's life, that share a piece of work by bands: <see cref="Run"/>
+/// hands each band's number and the count of bands to the work, the calling thread taking the first,
+/// and returns when all are done. Nothing is allocated per run (given a kept delegate), so a frame can use it.
 /// </summary>
 internal sealed class BandWorkers : IDisposable
 {
-    private readonly Action<int> _work;
+    private Action<int, int> _work = (_, _) => { };
     private readonly SemaphoreSlim[] _starts;
     private readonly CountdownEvent _done;
     private volatile bool _stopping;
 
-    /// <param name="bands">How many bands each run splits into: the calling thread and one worker for each other band.</param>
-    /// <param name="work">The work of one band, given its number from 0.</param>
-    public BandWorkers(int bands, Action<int> work)
+    private int _running;
+
+    /// <param name="bands">The most bands a run splits into: the calling thread and one worker for each other band.</param>
+    public BandWorkers(int bands)
     {
-        _work = work;
         Bands = Math.Max(bands, 1);
         _starts = new SemaphoreSlim[Bands - 1];
         _done = new CountdownEvent(1);
@@ -30,16 +30,19 @@ internal sealed class BandWorkers : IDisposable
 
     public int Bands { get; }
 
-    /// <summary>Runs the work for every band and waits for all of them.</summary>
-    public void Run()
+    /// <summary>Runs work in a number of bands (at most <see cref="Bands"/>) and waits for all of them.</summary>
+    /// <param name="work">The work of one band, given its number from 0 and the count of bands.</param>
+    public void Run(int bands, Action<int, int> work)
     {
-        _done.Reset(_starts.Length);
-        foreach (var start in _starts)
+        _work = work;
+        _running = Math.Clamp(bands, 1, Bands);
+        _done.Reset(_running - 1);
+        for (int i = 0; i < _running - 1; i++)
         {
-            start.Release();
+            _starts[i].Release();
         }
 
-        _work(0);
+        _work(0, _running);
         _done.Wait();
     }
 
@@ -65,7 +68,7 @@ internal sealed class BandWorkers : IDisposable
 
             try
             {
-                _work(band);
+                _work(band, _running);
             }
             finally
             {

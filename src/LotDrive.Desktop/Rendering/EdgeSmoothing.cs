@@ -32,13 +32,18 @@ internal sealed class EdgeSmoothing : IDisposable
     private float[] _luma = [];
     private uint[] _smoothedPixels = [];
 
-    // The filter runs in bands of rows on a few threads: the rasteriser's threads wait for it anyway.
-    private readonly BandWorkers _bands;
-    private PixelRegion _reach;
+    // The filter runs in bands of rows on as many threads as the rasteriser has, which wait for it
+    // anyway; a band of fewer rows would cost more in waking a thread than it saves.
+    private const int LeastBandRows = 32;
+    private readonly BandWorkers _bands = new(RasteriserThreads());
+    private readonly Action<int, int> _fillLuma;
+    private readonly Action<int, int> _smooth;
+    private PixelRegion _region;
 
     public EdgeSmoothing()
     {
-        _bands = new BandWorkers(Math.Clamp(Environment.ProcessorCount / 2, 1, 4), SmoothBand);
+        _fillLuma = (band, bands) => EdgeFilter.FillLuma(_pixels, _luma, _width, _height, Band(band, bands));
+        _smooth = (band, bands) => EdgeFilter.Smooth(_pixels, _luma, _smoothedPixels, _width, _height, Band(band, bands));
     }
 
     /// <summary>Whether a smoothed picture of the window's size is kept, to be shown again.</summary>
@@ -74,10 +79,12 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         ReadWorld(region);
-        EdgeFilter.FillLuma(_pixels, _luma, _width, _height, region);
+        // The luma of the whole region first: a band's smoothing reads the luma of the rows round it.
+        _region = region;
+        _bands.Run(BandsFor(region), _fillLuma);
         var reach = region.Grown(EdgeFilter.Reach, _width, _height);
-        _reach = reach;
-        _bands.Run();
+        _region = reach;
+        _bands.Run(BandsFor(reach), _smooth);
         WriteSmoothed(reach);
         return reach;
     }
@@ -91,15 +98,26 @@ internal sealed class EdgeSmoothing : IDisposable
         Release();
     }
 
-    private void SmoothBand(int band)
+    /// <summary>The threads Mesa's software rasteriser draws with: as many as the machine has, unless told otherwise.</summary>
+    private static int RasteriserThreads()
     {
-        int rows = (_reach.Height + _bands.Bands - 1) / _bands.Bands;
-        int top = _reach.Top + band * rows;
-        var part = _reach with { Top = top, Bottom = Math.Min(top + rows, _reach.Bottom) };
-        if (!part.IsEmpty)
+        int threads = Environment.ProcessorCount;
+        if (int.TryParse(Environment.GetEnvironmentVariable("LP_NUM_THREADS"), out int told) && told > 0)
         {
-            EdgeFilter.Smooth(_pixels, _luma, _smoothedPixels, _width, _height, part);
+            threads = Math.Min(told, threads);
         }
+
+        return Math.Clamp(threads, 1, 16);
+    }
+
+    private static int BandsFor(in PixelRegion region) => (region.Height + LeastBandRows - 1) / LeastBandRows;
+
+    /// <summary>One of a number of bands of rows of the region being worked on; empty past its end.</summary>
+    private PixelRegion Band(int band, int bands)
+    {
+        int rows = (_region.Height + bands - 1) / bands;
+        int top = Math.Min(_region.Top + band * rows, _region.Bottom);
+        return _region with { Top = top, Bottom = Math.Min(top + rows, _region.Bottom) };
     }
 
     // A render texture's rows run from the bottom of the window.
