@@ -12,10 +12,10 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal static unsafe class EdgeBlendLanes
 {
-    private const float ReduceMin = 1f / 128f;
-    private const float ReduceMul = 1f / 8f;
-    private const float SpanMax = 8f;
-    private const uint Opaque = 0xFF000000;
+    private const float ReduceMin = EdgeFilter.ReduceMin;
+    private const float ReduceMul = EdgeFilter.ReduceMul;
+    private const float SpanMax = EdgeFilter.SpanMax;
+    private const uint Opaque = EdgeFilter.Opaque;
 
     public static bool IsSupported => Avx2.IsSupported;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
@@ -17,17 +15,20 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal static class EdgeFilter
 {
-    private const float ReduceMin = 1f / 128f;
-    private const float ReduceMul = 1f / 8f;
-    private const float SpanMax = 8f;
+    // How far along an edge the blend reads (its span, at most SpanMax pixels), and how much contrast
+    // makes an edge: at least EdgeMin, and EdgeShare of the brightest luma round the pixel.
+    public const float ReduceMin = 1f / 128f;
+    public const float ReduceMul = 1f / 8f;
+    public const float SpanMax = 8f;
     private const float EdgeMin = 1f / 48f;
     private const float EdgeShare = 1f / 12f;
+
     // The weights of red, green and blue in luma; every luma here is worked out in the same order, so
     // pixels of one colour have the same luma to the last bit wherever they are.
     public const float RedLuma = 0.299f;
     public const float GreenLuma = 0.587f;
     public const float BlueLuma = 0.114f;
-    private const uint Opaque = 0xFF000000;
+    public const uint Opaque = 0xFF000000;
 
     /// <summary>How far from a pixel the blend reads: half the longest span, and the pixel across the edge.</summary>
     public const int Reach = 6;
