@@ -8,8 +8,9 @@ namespace LotDrive.Desktop.Rendering;
 /// (in the texture's own layout, so a plain copy), smoothed on the processor by <see cref="EdgeFilter"/>
 /// into the window's layout, and written as it is into a second texture, which is copied to the window.
 /// Without a graphics device the rasteriser is the processor anyway, and there the filter skips the
-/// pixels inside surfaces, which a shader cannot: a shader pass cost a third of a frame. The textures and the pixels in memory are
-/// kept from frame to frame, so a frame draws and smooths again only the region that changed.
+/// pixels inside surfaces, which a shader cannot (a shader pass cost a third of a whole frame). The
+/// textures and the pixels in memory are kept from frame to frame, so a frame draws and smooths again
+/// only the region that changed.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
