@@ -1,94 +1,50 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// Smooths the edges of the 3D world after it is drawn, for a window without multisampling: the world
-/// is drawn into a texture the window's size, then through a fast approximate anti-aliasing shader that
-/// blends along the edges it finds into a second one, which is copied to the window. On a software
-/// rasteriser this costs a small share of what 4× multisampling does, and thin lines stay smooth. Both
-/// textures are kept from frame to frame, so a frame draws and smooths again only the region that changed.
+/// is drawn into a render texture the window's size; the region that changed is read back as memory
+/// (in the texture's own layout, so a plain copy), smoothed on the processor by <see cref="EdgeFilter"/>
+/// into the window's layout, and written as it is into a second texture, which is copied to the window.
+/// Without a graphics device the rasteriser is the processor anyway, and there the filter skips the
+/// pixels inside surfaces, which a shader cannot (a shader pass cost a third of a whole frame). The
+/// textures and the pixels in memory are kept from frame to frame, so a frame draws and smooths again
+/// only the region that changed.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
-    // A software rasteriser runs both sides of every branch for a block of pixels under a mask, so the
-    // shader has no early way out: what it saves must come from reading less. Unfiltered reads cost a
-    // small share of filtered ones there, so every read is a whole texel.
-    private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
+    private const int Rgba = 0x1908;
+    private const int Bgra = 0x80E1;
+    private const int UnsignedByte = 0x1401;
+    private const int PackRowLength = 0x0D02;
+    private const int UnpackRowLength = 0x0CF2;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int Framebuffer = 0x8D40;
 
-        const float ReduceMin = 1.0 / 128.0;
-        const float ReduceMul = 1.0 / 8.0;
-        const float SpanMax = 8.0;
-        const vec3 Luma = vec3(0.299, 0.587, 0.114);
-        const float EdgeMin = 1.0 / 48.0;
-        const float EdgeShare = 1.0 / 12.0;
-
-        ivec2 last;
-
-        vec3 at(ivec2 texel) { return texelFetch(texture0, texel, 0).rgb; }
-
-        // A read at an offset in texels along an edge: rounded along it, where the colour barely
-        // changes, and blended between the two texels across it, where it does.
-        vec3 along(ivec2 centre, vec2 offset, bool horizontal)
-        {
-            vec2 base = horizontal ? vec2(round(offset.x), floor(offset.y)) : vec2(floor(offset.x), round(offset.y));
-            float across = horizontal ? offset.y - base.y : offset.x - base.x;
-            ivec2 texel = clamp(centre + ivec2(base), ivec2(0), last - 1);
-            return mix(at(texel), at(texel + (horizontal ? ivec2(0, 1) : ivec2(1, 0))), across);
-        }
-
-        void main()
-        {
-            ivec2 size = textureSize(texture0, 0);
-            last = size - 1;
-            ivec2 centre = clamp(ivec2(fragTexCoord * vec2(size)), ivec2(1), size - 2);
-            // Texel rows run the way the texture coordinate's y does, as the blend along dir below reads them.
-            vec3 nw = at(centre + ivec2(-1, -1));
-            vec3 ne = at(centre + ivec2(1, -1));
-            vec3 sw = at(centre + ivec2(-1, 1));
-            vec3 se = at(centre + ivec2(1, 1));
-            vec3 m = at(centre);
-            float lumaNW = dot(nw, Luma);
-            float lumaNE = dot(ne, Luma);
-            float lumaSW = dot(sw, Luma);
-            float lumaSE = dot(se, Luma);
-            float lumaM = dot(m, Luma);
-            float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
-            float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
-
-            vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
-            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * ReduceMul, ReduceMin);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-SpanMax), vec2(SpanMax));
-            bool horizontal = abs(dir.x) >= abs(dir.y);
-
-            vec3 a = 0.5 * (along(centre, dir * (1.0 / 3.0 - 0.5), horizontal) + along(centre, dir * (2.0 / 3.0 - 0.5), horizontal));
-            vec3 b = a * 0.5 + 0.25 * (along(centre, dir * -0.5, horizontal) + along(centre, dir * 0.5, horizontal));
-            float lumaB = dot(b, Luma);
-            // Inside a surface the pixel keeps its own colour.
-            bool inside = lumaMax - lumaMin < max(EdgeMin, lumaMax * EdgeShare);
-            finalColor = vec4(inside ? m : ((lumaB < lumaMin || lumaB > lumaMax) ? a : b), 1.0);
-        }
-        """;
-
-    /// <summary>How far from a pixel the shader reads: half the longest span, and the texel across the edge.</summary>
-    private const int Reach = 6;
-
-    private readonly Shader _shader;
     private RenderTexture2D _world;
     private RenderTexture2D _smoothed;
     private int _width;
     private int _height;
 
+    // The world's pixels, their luma and the smoothed pixels, each as the last frame left them. Pinned,
+    // so OpenGL reads and writes them in place.
+    private uint[] _pixels = [];
+    private float[] _luma = [];
+    private uint[] _smoothedPixels = [];
+
+    // The filter runs in bands of rows on as many threads as the rasteriser has, which wait for it
+    // anyway; a band of fewer rows would cost more in waking a thread than it saves.
+    private const int LeastBandRows = 32;
+    private readonly BandWorkers _bands = new(RasteriserThreads());
+    private readonly Action<int, int> _fillLuma;
+    private readonly Action<int, int> _smooth;
+    private PixelRegion _region;
+
     public EdgeSmoothing()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        _fillLuma = (band, bands) => EdgeFilter.FillLuma(_pixels, _luma, _width, _height, Band(band, bands));
+        _smooth = (band, bands) => EdgeFilter.Smooth(_pixels, _luma, _smoothedPixels, _width, _height, Band(band, bands));
     }
 
     /// <summary>Whether a smoothed picture of the window's size is kept, to be shown again.</summary>
@@ -105,6 +61,9 @@ internal sealed class EdgeSmoothing : IDisposable
             Release();
             _world = Raylib.LoadRenderTexture(width, height);
             _smoothed = TopDownTarget.Load(width, height);
+            _pixels = GC.AllocateUninitializedArray<uint>(width * height, pinned: true);
+            _luma = GC.AllocateUninitializedArray<float>(width * height, pinned: true);
+            _smoothedPixels = GC.AllocateUninitializedArray<uint>(width * height, pinned: true);
             (_width, _height) = (width, height);
         }
 
@@ -120,16 +79,14 @@ internal sealed class EdgeSmoothing : IDisposable
     {
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        var reach = region.Grown(Reach, _width, _height);
-        TopDownTarget.Begin(_smoothed, reach);
-        Raylib.BeginShaderMode(_shader);
-        // Every pixel is written whole, so blending would only cost.
-        Rlgl.DisableColorBlend();
-        // Render textures are upside down to the window: the source is read with a negative height.
-        Raylib.DrawTextureRec(_world.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
-        TopDownTarget.End();
+        ReadWorld(region);
+        // The luma of the whole region first: a band's smoothing reads the luma of the rows round it.
+        _region = region;
+        _bands.Run(BandsFor(region), _fillLuma);
+        var reach = region.Grown(EdgeFilter.Reach, _width, _height);
+        _region = reach;
+        _bands.Run(BandsFor(reach), _smooth);
+        WriteSmoothed(reach);
         return reach;
     }
 
@@ -138,8 +95,58 @@ internal sealed class EdgeSmoothing : IDisposable
 
     public void Dispose()
     {
+        _bands.Dispose();
         Release();
-        Raylib.UnloadShader(_shader);
+    }
+
+    /// <summary>The threads Mesa's software rasteriser draws with: as many as the machine has, unless told otherwise.</summary>
+    private static int RasteriserThreads()
+    {
+        int threads = Environment.ProcessorCount;
+        if (int.TryParse(Environment.GetEnvironmentVariable("LP_NUM_THREADS"), out int told) && told > 0)
+        {
+            threads = Math.Min(told, threads);
+        }
+
+        return Math.Clamp(threads, 1, 16);
+    }
+
+    private static int BandsFor(in PixelRegion region) => (region.Height + LeastBandRows - 1) / LeastBandRows;
+
+    /// <summary>One of a number of bands of rows of the region being worked on; empty past its end.</summary>
+    private PixelRegion Band(int band, int bands)
+    {
+        int rows = (_region.Height + bands - 1) / bands;
+        int top = Math.Min(_region.Top + band * rows, _region.Bottom);
+        return _region with { Top = top, Bottom = Math.Min(top + rows, _region.Bottom) };
+    }
+
+    // A render texture's rows run from the bottom of the window.
+    private unsafe void ReadWorld(in PixelRegion region)
+    {
+        int bottomRow = _height - region.Bottom;
+        Rlgl.BindFramebuffer(ReadFramebuffer, _world.Id);
+        SystemOpenGl.PixelStore(PackRowLength, _width);
+        fixed (uint* pixels = &_pixels[bottomRow * _width + region.Left])
+        {
+            SystemOpenGl.ReadPixels(region.Left, bottomRow, region.Width, region.Height, Rgba, UnsignedByte, pixels);
+        }
+
+        SystemOpenGl.PixelStore(PackRowLength, 0);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    private unsafe void WriteSmoothed(in PixelRegion region)
+    {
+        SystemOpenGl.BindTexture(_smoothed.Texture.Id);
+        SystemOpenGl.PixelStore(UnpackRowLength, _width);
+        fixed (uint* pixels = &_smoothedPixels[region.Top * _width + region.Left])
+        {
+            SystemOpenGl.TexSubImage2D(region.Left, region.Top, region.Width, region.Height, Bgra, UnsignedByte, pixels);
+        }
+
+        SystemOpenGl.PixelStore(UnpackRowLength, 0);
+        SystemOpenGl.BindTexture(0);
     }
 
     private void Release()

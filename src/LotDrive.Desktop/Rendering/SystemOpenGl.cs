@@ -4,7 +4,7 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// The few OpenGL calls raylib does not name (a blue-first texture, the window's origin, a texture's
-/// channel order), taken from the system's OpenGL library, in which the window's context is current.
+/// channel order, reading and writing a region of pixels as memory), taken from the system's OpenGL library, in which the window's context is current.
 /// Every call here is of OpenGL 1.1 or is in the library's own table on the systems the game runs on.
 /// </summary>
 internal static unsafe class SystemOpenGl
@@ -12,7 +12,7 @@ internal static unsafe class SystemOpenGl
     private const int Texture2DTarget = 0x0DE1;
 
     private static readonly nint Library = Open();
-    private static nint _genTextures, _bindTexture, _texImage2D, _clipControl, _texParameteriv;
+    private static nint _genTextures, _bindTexture, _texImage2D, _clipControl, _texParameteriv, _readPixels, _texSubImage2D, _pixelStorei;
 
     /// <summary>Whether the system's OpenGL library was found; without it none of the calls may be made.</summary>
     public static bool IsAvailable => Library != 0;
@@ -29,6 +29,18 @@ internal static unsafe class SystemOpenGl
 
     public static void TexImage2D(int internalFormat, int width, int height, int format, int type) =>
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)Entry(ref _texImage2D, "glTexImage2D"))(Texture2DTarget, 0, internalFormat, width, height, 0, format, type, 0);
+
+    /// <summary>Writes a region of pixels from memory into the bound texture.</summary>
+    public static void TexSubImage2D(int x, int y, int width, int height, int format, int type, void* pixels) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Entry(ref _texSubImage2D, "glTexSubImage2D"))(Texture2DTarget, 0, x, y, width, height, format, type, pixels);
+
+    /// <summary>Reads a region of pixels of the bound read framebuffer into memory.</summary>
+    public static void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, void*, void>)Entry(ref _readPixels, "glReadPixels"))(x, y, width, height, format, type, pixels);
+
+    /// <summary>Sets how pixels in memory are laid out for reads and writes, such as the length of a row.</summary>
+    public static void PixelStore(int name, int value) =>
+        ((delegate* unmanaged<int, int, void>)Entry(ref _pixelStorei, "glPixelStorei"))(name, value);
 
     public static void ClipControl(int origin, int depthMode) =>
         ((delegate* unmanaged<int, int, void>)Entry(ref _clipControl, "glClipControl"))(origin, depthMode);
