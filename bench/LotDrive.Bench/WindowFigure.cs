@@ -6,14 +6,17 @@ namespace LotDrive.Bench;
 /// 4 (a typical laptop's rasteriser) and unset. Four ways: the board at rest at the game's own 120 fps,
 /// as a player's machine runs it; the board at rest, the level playing itself with its stored answer,
 /// and with --redraw (the whole world and the interface drawn every frame, as after a new level, camera,
-/// light or window size), each as fast as the machine allows. At rest counts from 16 s of game time (4 s
-/// at four times the speed), once the loading bar is gone. Needs a display: run under xvfb-run.
+/// light or window size), each as fast as the machine allows. At rest and redrawn count from 16 s of game
+/// time (4 s at four times the speed), once the loading bar is gone. Needs a display: run under xvfb-run.
 /// </summary>
 public sealed class WindowFigure : IFigure
 {
     private const int Runs = 3;
 
     private static readonly string[] AtRest = ["--seconds", "48", "--stats-from", "16"];
+
+    // Counted, as at rest, once the loading bar is gone: its frames are not the board's.
+    private static readonly string[] Redrawn = [.. AtRest, "--redraw", "--uncapped"];
 
     public string Name => "window";
 
@@ -33,10 +36,10 @@ public sealed class WindowFigure : IFigure
             ("board at rest", [.. AtRest, "--uncapped"], "1080x1920", null, "no target"),
             ("playing itself", ["--autoplay", $"{level}-{level}", "--uncapped"], "540x960", "4", "no target"),
             ("playing itself", ["--autoplay", $"{level}-{level}", "--uncapped"], "1080x1920", null, "no target"),
-            ("everything drawn every frame", ["--seconds", "48", "--redraw", "--uncapped"], "540x960", "4", "target at least 120 fps, 20 ms CPU or less"),
-            ("everything drawn every frame", ["--seconds", "48", "--redraw", "--uncapped"], "540x960", null, "no target"),
-            ("everything drawn every frame", ["--seconds", "48", "--redraw", "--uncapped"], "1080x1920", "4", "no target"),
-            ("everything drawn every frame", ["--seconds", "48", "--redraw", "--uncapped"], "1080x1920", null, "target at least 60 fps"),
+            ("everything drawn every frame", Redrawn, "540x960", "4", "target at least 120 fps, 20 ms CPU or less"),
+            ("everything drawn every frame", Redrawn, "540x960", null, "no target"),
+            ("everything drawn every frame", Redrawn, "1080x1920", "4", "no target"),
+            ("everything drawn every frame", Redrawn, "1080x1920", null, "target at least 60 fps"),
         };
         foreach (var (way, wayArgs, size, threads, target) in ways)
         {
