@@ -216,7 +216,7 @@ internal static class EdgeFilter
         public readonly int Width = width;
         public readonly int Height = height;
 
-        /// <summary>Whether a pixel away from the border has so little contrast with its diagonal neighbours that it keeps its colour.</summary>
+        /// <summary>Whether a pixel with neighbours all round has so little contrast with its diagonal ones that it keeps its colour.</summary>
         public bool IsInside(int x, int row)
         {
             int at = row * Width + x;
@@ -229,15 +229,16 @@ internal static class EdgeFilter
         /// <summary>The smoothed colour of a pixel, blue first and opaque.</summary>
         public uint Blend(int x, int row)
         {
+            if (IsInside(x, row))
+            {
+                return Turned(Pixels[row * Width + x]);
+            }
+
             float lumaNW = LumaAt(x - 1, row - 1), lumaNE = LumaAt(x + 1, row - 1);
             float lumaSW = LumaAt(x - 1, row + 1), lumaSE = LumaAt(x + 1, row + 1);
             float lumaM = LumaAt(x, row);
             float lumaMin = MathF.Min(lumaM, MathF.Min(MathF.Min(lumaNW, lumaNE), MathF.Min(lumaSW, lumaSE)));
             float lumaMax = MathF.Max(lumaM, MathF.Max(MathF.Max(lumaNW, lumaNE), MathF.Max(lumaSW, lumaSE)));
-            if (lumaMax - lumaMin < MathF.Max(EdgeMin, lumaMax * EdgeShare))
-            {
-                return Turned(Pixels[row * Width + x]);
-            }
 
             var dir = new Vector2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
             float reduce = MathF.Max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25f * ReduceMul, ReduceMin);

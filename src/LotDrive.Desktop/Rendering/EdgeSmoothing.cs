@@ -14,9 +14,6 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
-    private const int Rgba = 0x1908;
-    private const int Bgra = 0x80E1;
-    private const int UnsignedByte = 0x1401;
     private const int PackRowLength = 0x0D02;
     private const int UnpackRowLength = 0x0CF2;
     private const int ReadFramebuffer = 0x8CA8;
@@ -129,7 +126,7 @@ internal sealed class EdgeSmoothing : IDisposable
         SystemOpenGl.PixelStore(PackRowLength, _width);
         fixed (uint* pixels = &_pixels[bottomRow * _width + region.Left])
         {
-            SystemOpenGl.ReadPixels(region.Left, bottomRow, region.Width, region.Height, Rgba, UnsignedByte, pixels);
+            SystemOpenGl.ReadPixels(region.Left, bottomRow, region.Width, region.Height, SystemOpenGl.Rgba, SystemOpenGl.UnsignedByte, pixels);
         }
 
         SystemOpenGl.PixelStore(PackRowLength, 0);
@@ -142,7 +139,7 @@ internal sealed class EdgeSmoothing : IDisposable
         SystemOpenGl.PixelStore(UnpackRowLength, _width);
         fixed (uint* pixels = &_smoothedPixels[region.Top * _width + region.Left])
         {
-            SystemOpenGl.TexSubImage2D(region.Left, region.Top, region.Width, region.Height, Bgra, UnsignedByte, pixels);
+            SystemOpenGl.TexSubImage2D(region.Left, region.Top, region.Width, region.Height, SystemOpenGl.Bgra, SystemOpenGl.UnsignedByte, pixels);
         }
 
         SystemOpenGl.PixelStore(UnpackRowLength, 0);

@@ -11,6 +11,11 @@ internal static unsafe class SystemOpenGl
 {
     private const int Texture2DTarget = 0x0DE1;
 
+    /// <summary>The pixel layouts the renderer hands over: four bytes, red first or blue first.</summary>
+    public const int Rgba = 0x1908;
+    public const int Bgra = 0x80E1;
+    public const int UnsignedByte = 0x1401;
+
     private static readonly nint Library = Open();
     private static nint _genTextures, _bindTexture, _texImage2D, _clipControl, _texParameteriv, _readPixels, _texSubImage2D, _pixelStorei;
 

@@ -16,9 +16,6 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal static class TopDownTarget
 {
-    private const int UnsizedRgba = 0x1908;
-    private const int Bgra = 0x80E1;
-    private const int UnsignedByte = 0x1401;
     private const int MinFilter = 0x2801;
     private const int MagFilter = 0x2800;
     private const int WrapS = 0x2802;
@@ -66,7 +63,7 @@ internal static class TopDownTarget
     {
         uint texture = SystemOpenGl.GenTexture();
         SystemOpenGl.BindTexture(texture);
-        SystemOpenGl.TexImage2D(UnsizedRgba, width, height, Bgra, UnsignedByte);
+        SystemOpenGl.TexImage2D(SystemOpenGl.Rgba, width, height, SystemOpenGl.Bgra, SystemOpenGl.UnsignedByte);
         SystemOpenGl.BindTexture(0);
         Rlgl.TextureParameters(texture, MinFilter, Nearest);
         Rlgl.TextureParameters(texture, MagFilter, Nearest);
