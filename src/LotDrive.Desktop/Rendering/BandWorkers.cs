@@ -2,8 +2,10 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// A few threads, kept for the window's life, that share a piece of work by bands: <see cref="Run"/>
-/// hands each band's number and the count of bands to the work, the calling thread taking the first,
-/// and returns when all are done. Nothing is allocated per run (given a kept delegate), so a frame can use it.
+/// splits it into a number of bands, which the calling thread and the workers take one at a time as
+/// each finishes its last, and returns when all are done. Taking bands as they come keeps every thread
+/// busy to the end even where some bands cost more than others (the edges of a picture gather in some
+/// rows). Nothing is allocated per run (given a kept delegate), so a frame can use it.
 /// </summary>
 internal sealed class BandWorkers : IDisposable
 {
@@ -12,37 +14,40 @@ internal sealed class BandWorkers : IDisposable
     private readonly CountdownEvent _done;
     private volatile bool _stopping;
 
-    private int _running;
+    private int _bands;
+    private int _nextBand;
 
-    /// <param name="bands">The most bands a run splits into: the calling thread and one worker for each other band.</param>
-    public BandWorkers(int bands)
+    /// <param name="threads">The threads that share a run: the calling thread and a worker for each other.</param>
+    public BandWorkers(int threads)
     {
-        Bands = Math.Max(bands, 1);
-        _starts = new SemaphoreSlim[Bands - 1];
+        Threads = Math.Max(threads, 1);
+        _starts = new SemaphoreSlim[Threads - 1];
         _done = new CountdownEvent(1);
         for (int i = 0; i < _starts.Length; i++)
         {
             _starts[i] = new SemaphoreSlim(0);
-            int band = i + 1;
-            new Thread(() => Serve(band)) { IsBackground = true, Name = $"Edge smoothing {band}" }.Start();
+            var start = _starts[i];
+            new Thread(() => Serve(start)) { IsBackground = true, Name = $"Edge smoothing {i + 1}" }.Start();
         }
     }
 
-    public int Bands { get; }
+    public int Threads { get; }
 
-    /// <summary>Runs work in a number of bands (at most <see cref="Bands"/>) and waits for all of them.</summary>
+    /// <summary>Runs work in a number of bands and waits for all of them.</summary>
     /// <param name="work">The work of one band, given its number from 0 and the count of bands.</param>
     public void Run(int bands, Action<int, int> work)
     {
         _work = work;
-        _running = Math.Clamp(bands, 1, Bands);
-        _done.Reset(_running - 1);
-        for (int i = 0; i < _running - 1; i++)
+        _bands = Math.Max(bands, 1);
+        _nextBand = 0;
+        int helpers = Math.Min(Threads, _bands) - 1;
+        _done.Reset(helpers);
+        for (int i = 0; i < helpers; i++)
         {
             _starts[i].Release();
         }
 
-        _work(0, _running);
+        TakeBands();
         _done.Wait();
     }
 
@@ -55,9 +60,17 @@ internal sealed class BandWorkers : IDisposable
         }
     }
 
-    private void Serve(int band)
+    private void TakeBands()
     {
-        var start = _starts[band - 1];
+        int band;
+        while ((band = Interlocked.Increment(ref _nextBand) - 1) < _bands)
+        {
+            _work(band, _bands);
+        }
+    }
+
+    private void Serve(SemaphoreSlim start)
+    {
         while (true)
         {
             start.Wait();
@@ -68,7 +81,7 @@ internal sealed class BandWorkers : IDisposable
 
             try
             {
-                _work(band, _running);
+                TakeBands();
             }
             finally
             {

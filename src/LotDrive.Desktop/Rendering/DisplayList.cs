@@ -13,6 +13,7 @@ internal sealed class DisplayList
 {
     private DisplayFrame _current = new();
     private DisplayFrame _previous = new();
+    private readonly InterfaceCovers _covers = new();
     private bool _started;
     private bool _hasPrevious;
 
@@ -48,12 +49,17 @@ internal sealed class DisplayList
         return true;
     }
 
-    /// <summary>Makes this frame's calls, in order.</summary>
+    /// <summary>Makes this frame's calls, in order, leaving out what a later opaque shape paints over.</summary>
     public void Replay(InterfaceDrawing drawing)
     {
-        foreach (ref readonly var command in CollectionsMarshal.AsSpan(_current.Commands))
+        var commands = CollectionsMarshal.AsSpan(_current.Commands);
+        _covers.Find(commands);
+        Span<Rectangle> cover = stackalloc Rectangle[RectangleCut.MostCuts];
+        for (int i = 0; i < commands.Length; i++)
         {
-            Replay(drawing, command);
+            int coveredBy = _covers.CoverOf(i);
+            int parts = coveredBy < 0 ? 0 : drawing.SolidParts(commands[coveredBy].Area, commands[coveredBy].Size, cover);
+            Replay(drawing, commands[i], cover[..parts]);
         }
     }
 
@@ -85,7 +91,7 @@ internal sealed class DisplayList
 
     private void Add(in DisplayCommand command) => _current.Commands.Add(command);
 
-    private void Replay(InterfaceDrawing drawing, in DisplayCommand command)
+    private void Replay(InterfaceDrawing drawing, in DisplayCommand command, ReadOnlySpan<Rectangle> cover)
     {
         switch (command.Call)
         {
@@ -102,10 +108,10 @@ internal sealed class DisplayList
                 drawing.Picture(command.Texture, command.Source, command.Area, command.Color);
                 break;
             case DisplayCall.Rounded:
-                drawing.Rounded(command.Area, command.Size, command.Color);
+                drawing.Rounded(command.Area, command.Size, command.Color, cover);
                 break;
             case DisplayCall.PanelShadow:
-                drawing.PanelShadow(command.Area, command.Color.A, command.Size);
+                drawing.PanelShadow(command.Area, command.Color.A, command.Size, cover);
                 break;
             case DisplayCall.Line:
                 drawing.Line(command.Font!, _current.TextOf(command), new Vector2(command.X, command.Y), command.Size, command.Color);

@@ -5,11 +5,12 @@ namespace LotDrive.Desktop.Rendering;
 /// <summary>
 /// Smooths the edges of the 3D world after it is drawn, for a window without multisampling: the world
 /// is drawn into a render texture the window's size; the region that changed is read back as memory
-/// (in the texture's own layout, so a plain copy), smoothed on the processor by <see cref="EdgeFilter"/>
-/// into the window's layout, and written as it is into a second texture, which is copied to the window.
+/// (in the texture's own layout, so a plain copy) and smoothed on the processor by <see cref="EdgeFilter"/>
+/// into the window's layout, where it is kept; <see cref="WriteInto"/> writes a region of it as it is
+/// into a picture laid out as the window (the kept frame), which is copied to the window.
 /// Without a graphics device the rasteriser is the processor anyway, and there the filter skips the
 /// pixels inside surfaces, which a shader cannot (a shader pass cost a third of a whole frame). The
-/// textures and the pixels in memory are kept from frame to frame, so a frame draws and smooths again
+/// texture and the pixels in memory are kept from frame to frame, so a frame draws and smooths again
 /// only the region that changed.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
@@ -20,7 +21,6 @@ internal sealed class EdgeSmoothing : IDisposable
     private const int Framebuffer = 0x8D40;
 
     private RenderTexture2D _world;
-    private RenderTexture2D _smoothed;
     private int _width;
     private int _height;
 
@@ -31,7 +31,8 @@ internal sealed class EdgeSmoothing : IDisposable
     private uint[] _smoothedPixels = [];
 
     // The filter runs in bands of rows on as many threads as the rasteriser has, which wait for it
-    // anyway; a band of fewer rows would cost more in waking a thread than it saves.
+    // anyway, each thread taking the next band as it finishes one; a band of fewer rows would cost
+    // more in handing it out than it saves.
     private const int LeastBandRows = 32;
     private readonly BandWorkers _bands = new(RasteriserThreads());
     private readonly Action<int, int> _fillLuma;
@@ -57,7 +58,6 @@ internal sealed class EdgeSmoothing : IDisposable
         {
             Release();
             _world = Raylib.LoadRenderTexture(width, height);
-            _smoothed = TopDownTarget.Load(width, height);
             _pixels = GC.AllocateUninitializedArray<uint>(width * height, pinned: true);
             _luma = GC.AllocateUninitializedArray<float>(width * height, pinned: true);
             _smoothedPixels = GC.AllocateUninitializedArray<uint>(width * height, pinned: true);
@@ -69,8 +69,8 @@ internal sealed class EdgeSmoothing : IDisposable
     }
 
     /// <summary>
-    /// Smooths the region of the world texture into <see cref="Picture"/>, with the pixels round it
-    /// whose smoothing reads it; gives the region of the picture that was smoothed again.
+    /// Smooths the region of the world texture, with the pixels round it whose smoothing reads it;
+    /// gives the region of the smoothed picture that changed.
     /// </summary>
     public PixelRegion End(PixelRegion region)
     {
@@ -83,12 +83,22 @@ internal sealed class EdgeSmoothing : IDisposable
         var reach = region.Grown(EdgeFilter.Reach, _width, _height);
         _region = reach;
         _bands.Run(BandsFor(reach), _smooth);
-        WriteSmoothed(reach);
         return reach;
     }
 
-    /// <summary>The last smoothed picture of the world.</summary>
-    public RenderTexture2D Picture => _smoothed;
+    /// <summary>Writes a region of the last smoothed picture of the world into a picture of its size laid out as the window (<see cref="TopDownTarget"/>).</summary>
+    public unsafe void WriteInto(in RenderTexture2D target, in PixelRegion region)
+    {
+        SystemOpenGl.BindTexture(target.Texture.Id);
+        SystemOpenGl.PixelStore(UnpackRowLength, _width);
+        fixed (uint* pixels = &_smoothedPixels[region.Top * _width + region.Left])
+        {
+            SystemOpenGl.TexSubImage2D(region.Left, region.Top, region.Width, region.Height, SystemOpenGl.Bgra, SystemOpenGl.UnsignedByte, pixels);
+        }
+
+        SystemOpenGl.PixelStore(UnpackRowLength, 0);
+        SystemOpenGl.BindTexture(0);
+    }
 
     public void Dispose()
     {
@@ -133,25 +143,11 @@ internal sealed class EdgeSmoothing : IDisposable
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
-    private unsafe void WriteSmoothed(in PixelRegion region)
-    {
-        SystemOpenGl.BindTexture(_smoothed.Texture.Id);
-        SystemOpenGl.PixelStore(UnpackRowLength, _width);
-        fixed (uint* pixels = &_smoothedPixels[region.Top * _width + region.Left])
-        {
-            SystemOpenGl.TexSubImage2D(region.Left, region.Top, region.Width, region.Height, SystemOpenGl.Bgra, SystemOpenGl.UnsignedByte, pixels);
-        }
-
-        SystemOpenGl.PixelStore(UnpackRowLength, 0);
-        SystemOpenGl.BindTexture(0);
-    }
-
     private void Release()
     {
         if (_width > 0)
         {
             Raylib.UnloadRenderTexture(_world);
-            Raylib.UnloadRenderTexture(_smoothed);
             _width = _height = 0;
         }
     }

@@ -4,9 +4,8 @@ using Raylib_cs;
 namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
-/// Copies a render texture to the window or to another render texture of its size as it is, pixel for
-/// pixel: a framebuffer blit, which a software rasteriser does as a plain memory copy, far cheaper than
-/// drawing the texture as a quad.
+/// Copies a render texture to the window as it is, pixel for pixel: a framebuffer blit, which a
+/// software rasteriser does as a plain memory copy, far cheaper than drawing the texture as a quad.
 /// </summary>
 internal static class FramebufferBlit
 {
@@ -22,10 +21,6 @@ internal static class FramebufferBlit
         // the copy is turned over there, which leaves both the same way up in memory.
         Copy(source.Id, 0, 0, 0, width, height, 0, height, width, 0);
     }
-
-    /// <summary>Copies a region of one picture kept top down to the same region of another of the same size.</summary>
-    public static void Between(in RenderTexture2D source, in RenderTexture2D target, in PixelRegion region) =>
-        Copy(source.Id, target.Id, region.Left, region.Top, region.Right, region.Bottom, region.Left, region.Top, region.Right, region.Bottom);
 
     private static void Copy(uint source, uint target, int sourceX0, int sourceY0, int sourceX1, int sourceY1, int targetX0, int targetY0, int targetX1, int targetY1)
     {

@@ -44,13 +44,16 @@ internal sealed class InterfaceDrawing : IDisposable
     public void Picture(Texture2D texture, Rectangle source, Rectangle pixels, Color color) =>
         Raylib.DrawTexturePro(texture, source, pixels, Vector2.Zero, 0f, color);
 
-    /// <summary>A filled rectangle with corners of the given radius in pixels.</summary>
-    public void Rounded(Rectangle pixels, float radius, Color color)
+    /// <summary>
+    /// A filled rectangle with corners of the given radius in pixels, less what lies inside
+    /// <paramref name="cover"/>: the solid parts of an opaque shape drawn over it later.
+    /// </summary>
+    public void Rounded(Rectangle pixels, float radius, Color color, ReadOnlySpan<Rectangle> cover)
     {
         float shortSide = MathF.Min(pixels.Width, pixels.Height);
         if (radius < 0.5f || shortSide < 1f)
         {
-            Raylib.DrawRectangleRec(pixels, color);
+            Solid(pixels, color, cover);
             return;
         }
 
@@ -66,9 +69,9 @@ internal sealed class InterfaceDrawing : IDisposable
         {
             if (piece.IsSolid)
             {
-                Raylib.DrawRectangleRec(piece.Target, color);
+                Solid(piece.Target, color, cover);
             }
-            else
+            else if (!InsideAny(piece.Target, cover))
             {
                 Raylib.DrawTexturePro(corner, piece.Source, piece.Target, Vector2.Zero, 0f, color);
             }
@@ -76,10 +79,70 @@ internal sealed class InterfaceDrawing : IDisposable
     }
 
     /// <summary>
-    /// A blurred dark copy of a panel a little below it, drawn as a nine-slice of the soft shadow
-    /// picture scaled so its blur matches the canvas scale (window pixels per canvas unit).
+    /// The parts of a shape drawn as <see cref="Rounded"/> draws it that it paints whole, opaque: its
+    /// solid rectangles; none when it is drawn another way. Gives how many.
     /// </summary>
-    public void PanelShadow(Rectangle panel, byte alpha, float scale)
+    public int SolidParts(Rectangle pixels, float radius, Span<Rectangle> parts)
+    {
+        if (radius < 0.5f || MathF.Min(pixels.Width, pixels.Height) < 1f)
+        {
+            parts[0] = pixels;
+            return 1;
+        }
+
+        if (_corner is null)
+        {
+            return 0;
+        }
+
+        Span<RoundedPiece> pieces = stackalloc RoundedPiece[RoundedPieces.Most];
+        int count = 0;
+        foreach (var piece in pieces[..RoundedPieces.Write(pixels, radius, CornerTextureSize, pieces)])
+        {
+            if (piece.IsSolid && count < parts.Length)
+            {
+                parts[count++] = piece.Target;
+            }
+        }
+
+        return count;
+    }
+
+    private static void Solid(Rectangle pixels, Color color, ReadOnlySpan<Rectangle> cover)
+    {
+        if (cover.IsEmpty)
+        {
+            Raylib.DrawRectangleRec(pixels, color);
+            return;
+        }
+
+        Span<Rectangle> pieces = stackalloc Rectangle[RectangleCut.MostPieces];
+        foreach (var piece in pieces[..RectangleCut.Outside(pixels, cover, pieces)])
+        {
+            Raylib.DrawRectangleRec(piece, color);
+        }
+    }
+
+    private static bool InsideAny(Rectangle piece, ReadOnlySpan<Rectangle> cover)
+    {
+        foreach (var part in cover)
+        {
+            if (piece.X >= part.X && piece.Y >= part.Y && piece.X + piece.Width <= part.X + part.Width && piece.Y + piece.Height <= part.Y + part.Height)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A blurred dark copy of a panel a little below it, drawn as a nine-slice of the soft shadow
+    /// picture scaled so its blur matches the canvas scale (window pixels per canvas unit). Where the
+    /// panel is drawn opaque over it afterwards, the part it covers is left out.
+    /// </summary>
+    /// <param name="cover">The solid parts of the opaque panel drawn over the shadow; empty when there is none.</param>
+    public void PanelShadow(Rectangle panel, byte alpha, float scale, ReadOnlySpan<Rectangle> cover)
     {
         float factor = ShadowBlur * scale / ShadowTextureBlur;
         if (factor <= 0f)
@@ -90,21 +153,39 @@ internal sealed class InterfaceDrawing : IDisposable
         float grow = ShadowTextureBlur * factor;
         var area = new Rectangle(panel.X - grow, panel.Y - grow + ShadowDrop * scale, panel.Width + 2f * grow, panel.Height + 2f * grow);
         int border = (int)(ShadowTextureBlur + ShadowTextureRadius);
-        var patch = new NPatchInfo
-        {
-            Source = new Rectangle(0f, 0f, ShadowTextureSize, ShadowTextureSize),
-            Left = border,
-            Top = border,
-            Right = border,
-            Bottom = border,
-            Layout = NPatchLayout.NinePatch,
-        };
+        var tint = new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * ShadowOpacity));
         Rlgl.PushMatrix();
         Rlgl.Scalef(factor, factor, 1f);
-        var scaled = new Rectangle(area.X / factor, area.Y / factor, area.Width / factor, area.Height / factor);
-        Raylib.DrawTextureNPatch(_panelShadow, patch, scaled, Vector2.Zero, 0f, new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * ShadowOpacity)));
+        var scaled = Scaled(area, factor);
+        if (ShadowPatch.Fits(scaled, border))
+        {
+            Span<Rectangle> scaledCover = stackalloc Rectangle[cover.Length];
+            for (int i = 0; i < cover.Length; i++)
+            {
+                scaledCover[i] = Scaled(cover[i], factor);
+            }
+
+            ShadowPatch.Draw(_panelShadow, scaled, border, scaledCover, tint);
+        }
+        else
+        {
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0f, 0f, ShadowTextureSize, ShadowTextureSize),
+                Left = border,
+                Top = border,
+                Right = border,
+                Bottom = border,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(_panelShadow, patch, scaled, Vector2.Zero, 0f, tint);
+        }
+
         Rlgl.PopMatrix();
     }
+
+    private static Rectangle Scaled(Rectangle pixels, float factor) =>
+        new(pixels.X / factor, pixels.Y / factor, pixels.Width / factor, pixels.Height / factor);
 
     /// <summary>One line of text from its top-left corner.</summary>
     public void Line(UiFont font, ReadOnlySpan<int> text, Vector2 position, float size, Color color) =>

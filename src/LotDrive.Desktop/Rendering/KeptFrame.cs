@@ -15,10 +15,10 @@ internal sealed class KeptFrame : IDisposable
     public bool Holds(int width, int height) => width == _width && height == _height;
 
     /// <summary>
-    /// Starts the picture again within a region from the world's, and draws what follows over it within
-    /// that region, until <see cref="End"/>; the rest keeps what it showed. A new size starts it whole.
+    /// Starts the picture again within a region from the smoothed world's, and draws what follows over
+    /// it within that region, until <see cref="End"/>; the rest keeps what it showed. A new size starts it whole.
     /// </summary>
-    public void Begin(in RenderTexture2D world, int width, int height, PixelRegion region)
+    public void Begin(EdgeSmoothing world, int width, int height, PixelRegion region)
     {
         if (!Holds(width, height))
         {
@@ -28,7 +28,7 @@ internal sealed class KeptFrame : IDisposable
             region = PixelRegion.Whole(width, height);
         }
 
-        FramebufferBlit.Between(world, _target, region);
+        world.WriteInto(_target, region);
         TopDownTarget.Begin(_target, region);
     }
 

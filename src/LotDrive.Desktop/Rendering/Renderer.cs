@@ -151,7 +151,7 @@ public sealed class Renderer : IFrameRenderer
 
     private void DrawInterface(EdgeSmoothing smoothing, PixelRegion region, int width, int height)
     {
-        _kept.Begin(smoothing.Picture, width, height, region);
+        _kept.Begin(smoothing, width, height, region);
         _interfacePass.Replay();
         _kept.End();
     }

@@ -17,7 +17,7 @@ internal static unsafe class SystemOpenGl
     public const int UnsignedByte = 0x1401;
 
     private static readonly nint Library = Open();
-    private static nint _genTextures, _bindTexture, _texImage2D, _clipControl, _texParameteriv, _readPixels, _texSubImage2D, _pixelStorei;
+    private static nint _genTextures, _bindTexture, _texImage2D, _clipControl, _texParameteriv, _readPixels, _texSubImage2D, _pixelStorei, _flush;
 
     /// <summary>Whether the system's OpenGL library was found; without it none of the calls may be made.</summary>
     public static bool IsAvailable => Library != 0;
@@ -46,6 +46,9 @@ internal static unsafe class SystemOpenGl
     /// <summary>Sets how pixels in memory are laid out for reads and writes, such as the length of a row.</summary>
     public static void PixelStore(int name, int value) =>
         ((delegate* unmanaged<int, int, void>)Entry(ref _pixelStorei, "glPixelStorei"))(name, value);
+
+    /// <summary>Hands what was drawn so far to the rasteriser, without waiting for it.</summary>
+    public static void Flush() => ((delegate* unmanaged<void>)Entry(ref _flush, "glFlush"))();
 
     public static void ClipControl(int origin, int depthMode) =>
         ((delegate* unmanaged<int, int, void>)Entry(ref _clipControl, "glClipControl"))(origin, depthMode);

@@ -85,6 +85,13 @@ internal sealed class UploadedGroups : IDisposable
 
         _visible.Sort(NearFirst);
         _pool.Draw(shader);
+        // A software rasteriser starts on the cars, in its own threads, while the rest of the world is
+        // prepared; what follows is still tested against their depth.
+        if (SystemOpenGl.IsAvailable)
+        {
+            SystemOpenGl.Flush();
+        }
+
         foreach (var (mesh, world, _) in _visible)
         {
             shader.Draw(mesh, world);
