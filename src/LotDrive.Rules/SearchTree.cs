@@ -5,14 +5,17 @@ namespace LotDrive.Rules;
 /// found to it so far, the board it came from, the tap that led there, its lower bound on the taps
 /// still needed (a quick guess until the board is first taken up, then the full bound), and whether it has been looked at (expanded) since its depth last fell. Plain arrays
 /// indexed by board number, grown by doubling up to the most boards the search may reach: a search
-/// stopped at its limit of 300,000 boards held tables for 524,288.
+/// stopped at its limit of 300,000 boards held tables for 524,288. A tree begun again for the next
+/// search (<see cref="Begin"/>) keeps its arrays: a level being made proves hundreds of boards, many of
+/// them up to the limit, and growing the tables anew for each one left the collector tens of megabytes
+/// of dropped tables at a time.
 /// </summary>
 internal sealed class SearchTree
 {
-    private readonly StatePacker _packer;
     private readonly SeenBoards _seen;
-    private readonly ulong[] _scratch;
     private readonly int _mostBoards;
+    private StatePacker _packer = null!;
+    private ulong[] _scratch = null!;
     private int[] _parents = new int[1024];
     private byte[] _taps = new byte[1024];
     private ushort[] _depths = new ushort[1024];
@@ -21,11 +24,17 @@ internal sealed class SearchTree
     private bool[] _sharp = new bool[1024];
 
     /// <param name="mostBoards">The most boards the search can reach before it stops; the tables grow no larger.</param>
-    public SearchTree(LotLayout layout, in LotState start, int mostBoards)
+    public SearchTree(int mostBoards)
+    {
+        _mostBoards = mostBoards;
+        _seen = new SeenBoards(words: 1, mostBoards: mostBoards);
+    }
+
+    /// <summary>Forgets the last search and starts one on this layout from <paramref name="start"/> (board 0).</summary>
+    public void Begin(LotLayout layout, in LotState start)
     {
         _packer = new StatePacker(layout);
-        _mostBoards = mostBoards;
-        _seen = new SeenBoards(_packer.Words, mostBoards: mostBoards);
+        _seen.Reset(_packer.Words);
         _scratch = new ulong[_packer.Words];
         Reach(start, -1, 0, 0, out _);
     }

@@ -3,14 +3,16 @@ namespace LotDrive.Rules;
 /// <summary>
 /// The boards a search has seen, packed (<see cref="StatePacker"/>) one after another in one array of
 /// words and found again through an open-addressing table of their numbers: no object per board, and
-/// about a third of the memory of a dictionary of states.
+/// about a third of the memory of a dictionary of states. Emptied for the next search
+/// (<see cref="Reset"/>), it keeps its arrays, so a run of searches grows them once.
 /// </summary>
 internal sealed class SeenBoards
 {
     private const double MostFull = 0.6;
 
-    private readonly int _words;
     private readonly int _mostBoards;
+    private readonly int _firstSlots;
+    private int _words;
     private ulong[] _boards;
     private int[] _slots;
     private int _mask;
@@ -21,12 +23,21 @@ internal sealed class SeenBoards
         _mostBoards = mostBoards;
         capacity = Math.Min(capacity, Math.Max(mostBoards, 1));
         _boards = new ulong[capacity * words];
-        int slots = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, capacity * 2));
-        _slots = new int[slots];
-        _mask = slots - 1;
+        _firstSlots = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, capacity * 2));
+        _slots = new int[_firstSlots];
+        _mask = _firstSlots - 1;
     }
 
     public int Count { get; private set; }
+
+    /// <summary>Forgets every board, for a search whose boards pack into <paramref name="words"/> words; the arrays keep their room.</summary>
+    public void Reset(int words)
+    {
+        _slots.AsSpan(0, _mask + 1).Clear();
+        _mask = _firstSlots - 1;
+        _words = words;
+        Count = 0;
+    }
 
     /// <summary>The packed words of a seen board.</summary>
     public ReadOnlySpan<ulong> this[int board] => _boards.AsSpan(board * _words, _words);
@@ -60,13 +71,13 @@ internal sealed class SeenBoards
         int board = Count;
         if ((board + 1) * _words > _boards.Length)
         {
-            Array.Resize(ref _boards, Grown(_boards.Length / _words, board + 1, _mostBoards) * _words);
+            GrowBoards(board + 1);
         }
 
         packed.CopyTo(_boards.AsSpan(board * _words));
         _slots[slot] = board + 1;
         Count++;
-        if (Count > _slots.Length * MostFull)
+        if (Count > (_mask + 1) * MostFull)
         {
             Grow();
         }
@@ -77,11 +88,28 @@ internal sealed class SeenBoards
     /// <summary>A table's next size: twice the present one, but no more than the most it can need.</summary>
     public static int Grown(int present, int needed, int most) => Math.Max(needed, (int)Math.Min(2L * present, most));
 
-    // Twice the slots, every board placed again by its hash.
+    // Room for more boards; only the boards of this search are carried over.
+    private void GrowBoards(int needed)
+    {
+        var grown = new ulong[Grown(_boards.Length / _words, needed, _mostBoards) * _words];
+        _boards.AsSpan(0, Count * _words).CopyTo(grown);
+        _boards = grown;
+    }
+
+    // Twice the slots in use, every board placed again by its hash; a larger table kept from an earlier search is used again.
     private void Grow()
     {
-        _slots = new int[_slots.Length * 2];
-        _mask = _slots.Length - 1;
+        int slots = (_mask + 1) * 2;
+        if (_slots.Length < slots)
+        {
+            _slots = new int[slots];
+        }
+        else
+        {
+            _slots.AsSpan(0, slots).Clear();
+        }
+
+        _mask = slots - 1;
         for (int board = 0; board < Count; board++)
         {
             int slot = (int)Hash(this[board]) & _mask;
