@@ -59,8 +59,7 @@ public sealed class LevelSolver
             return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), 0, StateLimit) { Reason = reason };
         }
 
-        // The search stops once it has reached one board past its limit.
-        var room = Interlocked.Exchange(ref _spare, null) ?? new SearchRoom(mostBoards: (int)Math.Min(StateLimit + 1L, int.MaxValue));
+        var room = Interlocked.Exchange(ref _spare, null) ?? new SearchRoom();
         try
         {
             room.Tree.Begin(layout, board.State);

@@ -5,7 +5,7 @@ namespace LotDrive.Rules;
 /// depth: the lowest estimate comes first and, among equals, the deepest board (it is the nearest to a
 /// win), in the order they came. (The last in first dived into dead ends: on one 34-car level it
 /// reached 500,000 boards where first in first reaches 1,000.) Estimates and depths are small integers, so a push and a pop cost a few
-/// steps and no heap. Every bucket is a chain through one shared pair of arrays whose freed entries are
+/// steps and no heap. Every bucket is a chain through one shared pair of tables whose freed entries are
 /// used again, so the room is what waits at once (8 bytes a board), not the most each of some hundreds
 /// of buckets ever held; emptied (<see cref="Clear"/>), it keeps that room for the next search.
 /// </summary>
@@ -17,8 +17,8 @@ internal sealed class OpenBoards
     private readonly List<List<int>> _firsts = new();
     private readonly List<List<int>> _lasts = new();
     private readonly List<int> _deepest = new();
-    private int[] _boards = new int[1024];
-    private int[] _nexts = new int[1024];
+    private readonly ChunkedArray<int> _boards = new();
+    private readonly ChunkedArray<int> _nexts = new();
     private int _entriesUsed;
     private int _freeEntry = None;
     private int _lowest = int.MaxValue;
@@ -122,13 +122,9 @@ internal sealed class OpenBoards
         }
         else
         {
-            if (_entriesUsed == _boards.Length)
-            {
-                Array.Resize(ref _boards, _boards.Length * 2);
-                Array.Resize(ref _nexts, _nexts.Length * 2);
-            }
-
             entry = _entriesUsed++;
+            _boards.EnsureCapacity(_entriesUsed);
+            _nexts.EnsureCapacity(_entriesUsed);
         }
 
         _boards[entry] = board;

@@ -7,9 +7,7 @@ namespace LotDrive.Rules;
 /// </summary>
 internal sealed class SearchRoom
 {
-    public SearchRoom(int mostBoards) => Tree = new SearchTree(mostBoards);
-
-    public SearchTree Tree { get; }
+    public SearchTree Tree { get; } = new();
 
     public OpenBoards Open { get; } = new();
 }

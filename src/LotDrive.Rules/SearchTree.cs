@@ -3,32 +3,22 @@ namespace LotDrive.Rules;
 /// <summary>
 /// The boards a search has reached (kept packed in <see cref="SeenBoards"/>), each with the fewest taps
 /// found to it so far, the board it came from, the tap that led there, its lower bound on the taps
-/// still needed (a quick guess until the board is first taken up, then the full bound), and whether it has been looked at (expanded) since its depth last fell. Plain arrays
-/// indexed by board number, grown by doubling up to the most boards the search may reach: a search
-/// stopped at its limit of 300,000 boards held tables for 524,288. A tree begun again for the next
-/// search (<see cref="Begin"/>) keeps its arrays: a level being made proves hundreds of boards, many of
-/// them up to the limit, and growing the tables anew for each one left the collector tens of megabytes
-/// of dropped tables at a time.
+/// still needed (a quick guess until the board is first taken up, then the full bound), and whether it has been looked at (expanded) since its depth last fell. Plain tables
+/// indexed by board number, grown a chunk at a time (<see cref="ChunkedArray{T}"/>). A tree begun again
+/// for the next search (<see cref="Begin"/>) keeps its room: a level being made proves hundreds of
+/// boards, many of them up to the limit of 300,000 boards.
 /// </summary>
 internal sealed class SearchTree
 {
-    private readonly SeenBoards _seen;
-    private readonly int _mostBoards;
+    private readonly SeenBoards _seen = new(words: 1);
+    private readonly ChunkedArray<int> _parents = new();
+    private readonly ChunkedArray<byte> _taps = new();
+    private readonly ChunkedArray<ushort> _depths = new();
+    private readonly ChunkedArray<byte> _bounds = new();
+    private readonly ChunkedArray<bool> _expanded = new();
+    private readonly ChunkedArray<bool> _sharp = new();
     private StatePacker _packer = null!;
     private ulong[] _scratch = null!;
-    private int[] _parents = new int[1024];
-    private byte[] _taps = new byte[1024];
-    private ushort[] _depths = new ushort[1024];
-    private byte[] _bounds = new byte[1024];
-    private bool[] _expanded = new bool[1024];
-    private bool[] _sharp = new bool[1024];
-
-    /// <param name="mostBoards">The most boards the search can reach before it stops; the tables grow no larger.</param>
-    public SearchTree(int mostBoards)
-    {
-        _mostBoards = mostBoards;
-        _seen = new SeenBoards(words: 1, mostBoards: mostBoards);
-    }
 
     /// <summary>Forgets the last search and starts one on this layout from <paramref name="start"/> (board 0).</summary>
     public void Begin(LotLayout layout, in LotState start)
@@ -101,17 +91,11 @@ internal sealed class SearchTree
 
     private void EnsureRoom(int boards)
     {
-        if (boards <= _parents.Length)
-        {
-            return;
-        }
-
-        int size = SeenBoards.Grown(_parents.Length, boards, _mostBoards);
-        Array.Resize(ref _parents, size);
-        Array.Resize(ref _taps, size);
-        Array.Resize(ref _depths, size);
-        Array.Resize(ref _bounds, size);
-        Array.Resize(ref _expanded, size);
-        Array.Resize(ref _sharp, size);
+        _parents.EnsureCapacity(boards);
+        _taps.EnsureCapacity(boards);
+        _depths.EnsureCapacity(boards);
+        _bounds.EnsureCapacity(boards);
+        _expanded.EnsureCapacity(boards);
+        _sharp.EnsureCapacity(boards);
     }
 }

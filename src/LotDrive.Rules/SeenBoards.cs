@@ -1,46 +1,35 @@
 namespace LotDrive.Rules;
 
 /// <summary>
-/// The boards a search has seen, packed (<see cref="StatePacker"/>) one after another in one array of
-/// words and found again through an open-addressing table of their numbers: no object per board, and
-/// about a third of the memory of a dictionary of states. Emptied for the next search
-/// (<see cref="Reset"/>), it keeps its arrays, so a run of searches grows them once.
+/// The boards a search has seen, packed (<see cref="StatePacker"/>) one after another in chunks of
+/// words (<see cref="ChunkedArray{T}"/>) and found again through an open-addressing table of their
+/// numbers: no object per board, and about a third of the memory of a dictionary of states. Emptied
+/// for the next search (<see cref="Reset"/>), it keeps its room, so a run of searches grows it once.
 /// </summary>
 internal sealed class SeenBoards
 {
     private const double MostFull = 0.6;
+    private const int FirstSlots = 2048;
 
-    private readonly int _mostBoards;
-    private readonly int _firstSlots;
-    private int _words;
-    private ulong[] _boards;
-    private int[] _slots;
-    private int _mask;
+    private readonly ChunkedArray<ulong> _boards;
+    private int[] _slots = new int[FirstSlots];
+    private int _mask = FirstSlots - 1;
 
-    public SeenBoards(int words, int capacity = 1024, int mostBoards = int.MaxValue)
-    {
-        _words = words;
-        _mostBoards = mostBoards;
-        capacity = Math.Min(capacity, Math.Max(mostBoards, 1));
-        _boards = new ulong[capacity * words];
-        _firstSlots = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, capacity * 2));
-        _slots = new int[_firstSlots];
-        _mask = _firstSlots - 1;
-    }
+    public SeenBoards(int words) => _boards = new ChunkedArray<ulong>(words);
 
     public int Count { get; private set; }
 
-    /// <summary>Forgets every board, for a search whose boards pack into <paramref name="words"/> words; the arrays keep their room.</summary>
+    /// <summary>Forgets every board, for a search whose boards pack into <paramref name="words"/> words.</summary>
     public void Reset(int words)
     {
         _slots.AsSpan(0, _mask + 1).Clear();
-        _mask = _firstSlots - 1;
-        _words = words;
+        _mask = FirstSlots - 1;
+        _boards.Reset(words);
         Count = 0;
     }
 
     /// <summary>The packed words of a seen board.</summary>
-    public ReadOnlySpan<ulong> this[int board] => _boards.AsSpan(board * _words, _words);
+    public ReadOnlySpan<ulong> this[int board] => _boards.Entry(board);
 
     /// <summary>The number of a board: the one it was given when first seen, or the next number when new.</summary>
     public int FindOrAdd(ReadOnlySpan<ulong> packed, out bool added)
@@ -69,12 +58,8 @@ internal sealed class SeenBoards
     private int Add(ReadOnlySpan<ulong> packed, int slot)
     {
         int board = Count;
-        if ((board + 1) * _words > _boards.Length)
-        {
-            GrowBoards(board + 1);
-        }
-
-        packed.CopyTo(_boards.AsSpan(board * _words));
+        _boards.EnsureCapacity(board + 1);
+        packed.CopyTo(_boards.Entry(board));
         _slots[slot] = board + 1;
         Count++;
         if (Count > (_mask + 1) * MostFull)
@@ -83,17 +68,6 @@ internal sealed class SeenBoards
         }
 
         return board;
-    }
-
-    /// <summary>A table's next size: twice the present one, but no more than the most it can need.</summary>
-    public static int Grown(int present, int needed, int most) => Math.Max(needed, (int)Math.Min(2L * present, most));
-
-    // Room for more boards; only the boards of this search are carried over.
-    private void GrowBoards(int needed)
-    {
-        var grown = new ulong[Grown(_boards.Length / _words, needed, _mostBoards) * _words];
-        _boards.AsSpan(0, Count * _words).CopyTo(grown);
-        _boards = grown;
     }
 
     // Twice the slots in use, every board placed again by its hash; a larger table kept from an earlier search is used again.
