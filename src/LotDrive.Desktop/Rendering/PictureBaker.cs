@@ -32,7 +32,7 @@ internal sealed class PictureBaker : IDisposable
     /// Of those, what may stay once not drawn for a minute (<see cref="PictureKeeping.IdleSeconds"/>): the
     /// latest few, such as the backdrop the next level-complete popup shows again.
     /// </summary>
-    public const long IdleBudgetBytes = 3L * 1024 * 1024;
+    public const long IdleBudgetBytes = 2L * 1024 * 1024;
 
     private readonly LitShader _shader;
     private readonly PictureKeeping _baked = new(KeptBudgetBytes, IdleBudgetBytes);
