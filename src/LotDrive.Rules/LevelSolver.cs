@@ -5,7 +5,9 @@ namespace LotDrive.Rules;
 /// <summary>
 /// Finds a shortest answer of a level — the fewest taps that clear the lot — and replays taps on a
 /// fresh board. It plays with the game's rules core (<see cref="LotBoard"/>), the same rules the
-/// board's cars ask when the player taps them, so its answers hold in the game.
+/// board's cars ask when the player taps them, so its answers hold in the game. A solver keeps the
+/// tables of its last search for the next one (up to some 12 MB at 300,000 boards): one solver for a
+/// run of searches, let go when the run ends.
 /// </summary>
 public sealed class LevelSolver
 {
