@@ -10,13 +10,16 @@ namespace LotDrive.Rules;
 /// </summary>
 internal sealed class SearchTree
 {
+    // A board's flags: looked at since its depth last fell; its bound the full one.
+    private const byte Expanded = 1;
+    private const byte Sharp = 2;
+
     private readonly SeenBoards _seen = new(words: 1);
     private readonly ChunkedArray<int> _parents = new();
     private readonly ChunkedArray<byte> _taps = new();
     private readonly ChunkedArray<ushort> _depths = new();
     private readonly ChunkedArray<byte> _bounds = new();
-    private readonly ChunkedArray<bool> _expanded = new();
-    private readonly ChunkedArray<bool> _sharp = new();
+    private readonly ChunkedArray<byte> _flags = new();
     private StatePacker _packer = null!;
     private ulong[] _scratch = null!;
 
@@ -24,14 +27,18 @@ internal sealed class SearchTree
     public void Begin(LotLayout layout, in LotState start)
     {
         _packer = new StatePacker(layout);
-        _seen.Reset(_packer.Words);
+        _seen.Reset(_packer.Words, _packer.UsedBytes);
         _scratch = new ulong[_packer.Words];
         Reach(start, -1, 0, 0, out _);
     }
 
     public int Count => _seen.Count;
 
-    public LotState StateAt(int board) => _packer.Unpack(_seen[board]);
+    public LotState StateAt(int board)
+    {
+        _seen.CopyTo(board, _scratch);
+        return _packer.Unpack(_scratch);
+    }
 
     /// <summary>Taps from the start to a board, by the best way found so far.</summary>
     public int DepthOf(int board) => _depths[board];
@@ -42,14 +49,14 @@ internal sealed class SearchTree
     public void SetBound(int board, int bound, bool sharp)
     {
         _bounds[board] = (byte)Math.Min(bound, byte.MaxValue);
-        _sharp[board] = sharp;
+        _flags[board] = (byte)(sharp ? _flags[board] | Sharp : _flags[board] & ~Sharp);
     }
 
-    public bool IsBoundSharp(int board) => _sharp[board];
+    public bool IsBoundSharp(int board) => (_flags[board] & Sharp) != 0;
 
-    public bool IsExpanded(int board) => _expanded[board];
+    public bool IsExpanded(int board) => (_flags[board] & Expanded) != 0;
 
-    public void MarkExpanded(int board) => _expanded[board] = true;
+    public void MarkExpanded(int board) => _flags[board] |= Expanded;
 
     /// <summary>
     /// Records that a board is reached in <paramref name="depth"/> taps through a parent and a tap:
@@ -72,7 +79,7 @@ internal sealed class SearchTree
         _depths[board] = (ushort)depth;
         _parents[board] = parent;
         _taps[board] = (byte)tap;
-        _expanded[board] = false;
+        _flags[board] = (byte)(added ? 0 : _flags[board] & ~Expanded);
         return added ? ReachKind.New : ReachKind.Shorter;
     }
 
@@ -95,7 +102,6 @@ internal sealed class SearchTree
         _taps.EnsureCapacity(boards);
         _depths.EnsureCapacity(boards);
         _bounds.EnsureCapacity(boards);
-        _expanded.EnsureCapacity(boards);
-        _sharp.EnsureCapacity(boards);
+        _flags.EnsureCapacity(boards);
     }
 }

@@ -1,35 +1,46 @@
+using System.Runtime.InteropServices;
+
 namespace LotDrive.Rules;
 
 /// <summary>
-/// The boards a search has seen, packed (<see cref="StatePacker"/>) one after another in chunks of
-/// words (<see cref="ChunkedArray{T}"/>) and found again through an open-addressing table of their
-/// numbers: no object per board, and about a third of the memory of a dictionary of states. Emptied
-/// for the next search (<see cref="Reset"/>), it keeps its room, so a run of searches grows it once.
+/// The boards a search has seen, packed (<see cref="StatePacker"/>) one after another in chunks
+/// (<see cref="ChunkedArray{T}"/>), each in only the bytes of its words that can hold a set bit (10 of
+/// 16 for 20 cars on lines of up to 16 cells), and found again through an open-addressing table of
+/// their numbers: no object per board, and about a third of the memory of a dictionary of states.
+/// Emptied for the next search (<see cref="Reset"/>), it keeps its room, so a run of searches grows it once.
 /// </summary>
 internal sealed class SeenBoards
 {
     private const double MostFull = 0.6;
     private const int FirstSlots = 2048;
 
-    private readonly ChunkedArray<ulong> _boards;
+    private readonly ChunkedArray<byte> _boards = new();
     private int[] _slots = new int[FirstSlots];
     private int _mask = FirstSlots - 1;
+    private int _words;
 
-    public SeenBoards(int words) => _boards = new ChunkedArray<ulong>(words);
+    /// <param name="usedBytes">The bytes of a board's words that can hold a set bit; all of them when not given.</param>
+    public SeenBoards(int words, int? usedBytes = null) => Reset(words, usedBytes);
 
     public int Count { get; private set; }
 
     /// <summary>Forgets every board, for a search whose boards pack into <paramref name="words"/> words.</summary>
-    public void Reset(int words)
+    public void Reset(int words, int? usedBytes = null)
     {
         _slots.AsSpan(0, _mask + 1).Clear();
         _mask = FirstSlots - 1;
-        _boards.Reset(words);
+        _words = words;
+        // A word's low bytes come first only on a little-endian machine; elsewhere every byte is kept.
+        _boards.Reset(BitConverter.IsLittleEndian ? usedBytes ?? words * sizeof(ulong) : words * sizeof(ulong));
         Count = 0;
     }
 
-    /// <summary>The packed words of a seen board.</summary>
-    public ReadOnlySpan<ulong> this[int board] => _boards.Entry(board);
+    /// <summary>Writes the packed words of a seen board into <paramref name="words"/>.</summary>
+    public void CopyTo(int board, Span<ulong> words)
+    {
+        words[.._words].Clear();
+        _boards.Entry(board).CopyTo(MemoryMarshal.AsBytes(words));
+    }
 
     /// <summary>The number of a board: the one it was given when first seen, or the next number when new.</summary>
     public int FindOrAdd(ReadOnlySpan<ulong> packed, out bool added)
@@ -46,7 +57,7 @@ internal sealed class SeenBoards
         while (true)
         {
             int held = _slots[slot] - 1;
-            if (held < 0 || packed.SequenceEqual(this[held]))
+            if (held < 0 || Stored(packed).SequenceEqual(_boards.Entry(held)))
             {
                 return held;
             }
@@ -59,7 +70,7 @@ internal sealed class SeenBoards
     {
         int board = Count;
         _boards.EnsureCapacity(board + 1);
-        packed.CopyTo(_boards.Entry(board));
+        Stored(packed).CopyTo(_boards.Entry(board));
         _slots[slot] = board + 1;
         Count++;
         if (Count > (_mask + 1) * MostFull)
@@ -84,9 +95,11 @@ internal sealed class SeenBoards
         }
 
         _mask = slots - 1;
+        Span<ulong> words = stackalloc ulong[_words];
         for (int board = 0; board < Count; board++)
         {
-            int slot = (int)Hash(this[board]) & _mask;
+            CopyTo(board, words);
+            int slot = (int)Hash(words) & _mask;
             while (_slots[slot] != 0)
             {
                 slot = (slot + 1) & _mask;
@@ -95,6 +108,9 @@ internal sealed class SeenBoards
             _slots[slot] = board + 1;
         }
     }
+
+    // The bytes of a board that are kept.
+    private ReadOnlySpan<byte> Stored(ReadOnlySpan<ulong> packed) => MemoryMarshal.AsBytes(packed)[.._boards.Stride];
 
     private static ulong Hash(ReadOnlySpan<ulong> packed)
     {

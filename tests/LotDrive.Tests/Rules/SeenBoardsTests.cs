@@ -18,14 +18,24 @@ public class SeenBoardsTests
 
         Assert.Equal(boards - 1, seen.FindOrAdd(new[] { (ulong)(boards - 1) * 7919 }, out bool again));
         Assert.False(again);
-        Assert.Equal(3UL * 7919, seen[3][0]);
+        Assert.Equal(new[] { 3UL * 7919 }, Words(seen, 3, 1));
 
-        // Used again with wider boards: numbered from the first, none of the last search's found.
-        seen.Reset(words: 2);
+        // Used again with wider boards kept in 10 bytes: numbered from the first, none of the last
+        // search's found, and boards that differ only in their last kept byte told apart.
+        seen.Reset(words: 2, usedBytes: 10);
         Assert.Equal(-1, seen.Find(new[] { 3UL * 7919, 0UL }, out _));
-        Assert.Equal(0, seen.FindOrAdd(new[] { 1UL, 2UL }, out bool first));
-        Assert.True(first);
-        Assert.Equal(new[] { 1UL, 2UL }, seen[0].ToArray());
-        Assert.Equal(1, seen.Count);
+        Assert.Equal(0, seen.FindOrAdd(new[] { 1UL, 0x100UL }, out bool first));
+        Assert.Equal(1, seen.FindOrAdd(new[] { 1UL, 0x200UL }, out bool second));
+        Assert.Equal(0, seen.FindOrAdd(new[] { 1UL, 0x100UL }, out bool found));
+        Assert.Equal((true, true, false), (first, second, found));
+        Assert.Equal(new[] { 1UL, 0x200UL }, Words(seen, 1, 2));
+        Assert.Equal(2, seen.Count);
+    }
+
+    private static ulong[] Words(SeenBoards seen, int board, int words)
+    {
+        var packed = new ulong[words];
+        seen.CopyTo(board, packed);
+        return packed;
     }
 }
