@@ -26,7 +26,8 @@ public sealed class DeepBoardsFigure : IFigure
         {
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
-            var solution = solver.Solve(grids);
+            // A solver of its own, so the figure is all its search needs, not what it added to the tables the last one left.
+            var solution = new LevelSolver(StateLimit).Solve(grids);
             double megabytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / 1e6;
             output.WriteLine($"deep board {name}: {Result(solution)}, {solution.StatesExplored} states, {clock.Elapsed.TotalMilliseconds:0} ms, {megabytes:0} MB allocated");
         }

@@ -5,12 +5,17 @@ namespace LotDrive.Rules;
 /// <summary>
 /// Finds a shortest answer of a level — the fewest taps that clear the lot — and replays taps on a
 /// fresh board. It plays with the game's rules core (<see cref="LotBoard"/>), the same rules the
-/// board's cars ask when the player taps them, so its answers hold in the game.
+/// board's cars ask when the player taps them, so its answers hold in the game. A solver keeps the
+/// tables of its last search for the next one (up to some 12 MB at 300,000 boards): one solver for a
+/// run of searches, let go when the run ends.
 /// </summary>
 public sealed class LevelSolver
 {
     /// <summary>Boards the search may reach before it gives up; every shipped level needs far fewer.</summary>
     public const int DefaultStateLimit = 2_000_000;
+
+    // The tables of the last search, kept for the next one; empty while a search has them.
+    private SearchRoom? _spare;
 
     public LevelSolver(int stateLimit = DefaultStateLimit)
     {
@@ -56,11 +61,24 @@ public sealed class LevelSolver
             return new LevelSolution(SolveOutcome.Unsolvable, Array.Empty<int>(), 0, StateLimit) { Reason = reason };
         }
 
-        var bound = new TapBound(layout);
-        // The search stops once it has reached one board past its limit.
-        var search = new SearchTree(layout, board.State, mostBoards: (int)Math.Min(StateLimit + 1L, int.MaxValue));
+        var room = Interlocked.Exchange(ref _spare, null) ?? new SearchRoom();
+        try
+        {
+            room.Tree.Begin(layout, board.State);
+            room.Open.Clear();
+            return Explore(board, opening, room.Tree, room.Open);
+        }
+        finally
+        {
+            Volatile.Write(ref _spare, room);
+        }
+    }
+
+    // Looks at boards from the start (board 0 of the tree) until one is clear.
+    private LevelSolution Explore(LotBoard board, IReadOnlyList<int> opening, SearchTree search, OpenBoards open)
+    {
+        var bound = new TapBound(board.Layout);
         search.SetBound(0, bound.Estimate(board.State), sharp: true);
-        var open = new OpenBoards();
         open.Push(0, search.BoundOf(0), 0);
         while (open.TryPop(out int node, out int depth))
         {

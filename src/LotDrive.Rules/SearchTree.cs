@@ -3,36 +3,42 @@ namespace LotDrive.Rules;
 /// <summary>
 /// The boards a search has reached (kept packed in <see cref="SeenBoards"/>), each with the fewest taps
 /// found to it so far, the board it came from, the tap that led there, its lower bound on the taps
-/// still needed (a quick guess until the board is first taken up, then the full bound), and whether it has been looked at (expanded) since its depth last fell. Plain arrays
-/// indexed by board number, grown by doubling up to the most boards the search may reach: a search
-/// stopped at its limit of 300,000 boards held tables for 524,288.
+/// still needed (a quick guess until the board is first taken up, then the full bound), and whether it has been looked at (expanded) since its depth last fell. Plain tables
+/// indexed by board number, grown a chunk at a time (<see cref="ChunkedArray{T}"/>). A tree begun again
+/// for the next search (<see cref="Begin"/>) keeps its room: a level being made proves hundreds of
+/// boards, many of them up to the limit of 300,000 boards.
 /// </summary>
 internal sealed class SearchTree
 {
-    private readonly StatePacker _packer;
-    private readonly SeenBoards _seen;
-    private readonly ulong[] _scratch;
-    private readonly int _mostBoards;
-    private int[] _parents = new int[1024];
-    private byte[] _taps = new byte[1024];
-    private ushort[] _depths = new ushort[1024];
-    private byte[] _bounds = new byte[1024];
-    private bool[] _expanded = new bool[1024];
-    private bool[] _sharp = new bool[1024];
+    // A board's flags: looked at since its depth last fell; its bound the full one.
+    private const byte Expanded = 1;
+    private const byte Sharp = 2;
 
-    /// <param name="mostBoards">The most boards the search can reach before it stops; the tables grow no larger.</param>
-    public SearchTree(LotLayout layout, in LotState start, int mostBoards)
+    private readonly SeenBoards _seen = new(words: 1);
+    private readonly ChunkedArray<int> _parents = new();
+    private readonly ChunkedArray<byte> _taps = new();
+    private readonly ChunkedArray<ushort> _depths = new();
+    private readonly ChunkedArray<byte> _bounds = new();
+    private readonly ChunkedArray<byte> _flags = new();
+    private StatePacker _packer = null!;
+    private ulong[] _scratch = null!;
+
+    /// <summary>Forgets the last search and starts one on this layout from <paramref name="start"/> (board 0).</summary>
+    public void Begin(LotLayout layout, in LotState start)
     {
         _packer = new StatePacker(layout);
-        _mostBoards = mostBoards;
-        _seen = new SeenBoards(_packer.Words, mostBoards: mostBoards);
+        _seen.Reset(_packer.Words, _packer.UsedBytes);
         _scratch = new ulong[_packer.Words];
         Reach(start, -1, 0, 0, out _);
     }
 
     public int Count => _seen.Count;
 
-    public LotState StateAt(int board) => _packer.Unpack(_seen[board]);
+    public LotState StateAt(int board)
+    {
+        _seen.CopyTo(board, _scratch);
+        return _packer.Unpack(_scratch);
+    }
 
     /// <summary>Taps from the start to a board, by the best way found so far.</summary>
     public int DepthOf(int board) => _depths[board];
@@ -43,14 +49,14 @@ internal sealed class SearchTree
     public void SetBound(int board, int bound, bool sharp)
     {
         _bounds[board] = (byte)Math.Min(bound, byte.MaxValue);
-        _sharp[board] = sharp;
+        _flags[board] = (byte)(sharp ? _flags[board] | Sharp : _flags[board] & ~Sharp);
     }
 
-    public bool IsBoundSharp(int board) => _sharp[board];
+    public bool IsBoundSharp(int board) => (_flags[board] & Sharp) != 0;
 
-    public bool IsExpanded(int board) => _expanded[board];
+    public bool IsExpanded(int board) => (_flags[board] & Expanded) != 0;
 
-    public void MarkExpanded(int board) => _expanded[board] = true;
+    public void MarkExpanded(int board) => _flags[board] |= Expanded;
 
     /// <summary>
     /// Records that a board is reached in <paramref name="depth"/> taps through a parent and a tap:
@@ -73,7 +79,7 @@ internal sealed class SearchTree
         _depths[board] = (ushort)depth;
         _parents[board] = parent;
         _taps[board] = (byte)tap;
-        _expanded[board] = false;
+        _flags[board] = (byte)(added ? 0 : _flags[board] & ~Expanded);
         return added ? ReachKind.New : ReachKind.Shorter;
     }
 
@@ -92,17 +98,10 @@ internal sealed class SearchTree
 
     private void EnsureRoom(int boards)
     {
-        if (boards <= _parents.Length)
-        {
-            return;
-        }
-
-        int size = SeenBoards.Grown(_parents.Length, boards, _mostBoards);
-        Array.Resize(ref _parents, size);
-        Array.Resize(ref _taps, size);
-        Array.Resize(ref _depths, size);
-        Array.Resize(ref _bounds, size);
-        Array.Resize(ref _expanded, size);
-        Array.Resize(ref _sharp, size);
+        _parents.EnsureCapacity(boards);
+        _taps.EnsureCapacity(boards);
+        _depths.EnsureCapacity(boards);
+        _bounds.EnsureCapacity(boards);
+        _flags.EnsureCapacity(boards);
     }
 }

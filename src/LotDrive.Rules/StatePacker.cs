@@ -38,10 +38,14 @@ internal sealed class StatePacker
         }
 
         Words = word + 1;
+        UsedBytes = word * sizeof(ulong) + (used + 7) / 8;
     }
 
     /// <summary>Words a packed board takes.</summary>
     public int Words { get; }
+
+    /// <summary>Bytes of those words that can hold a set bit (the last word's high bytes are always clear).</summary>
+    public int UsedBytes { get; }
 
     public void Pack(in LotState state, Span<ulong> packed)
     {

@@ -28,8 +28,14 @@ internal sealed class PictureBaker : IDisposable
     /// </summary>
     public const long KeptBudgetBytes = 12L * 1024 * 1024;
 
+    /// <summary>
+    /// Of those, what may stay once not drawn for a minute (<see cref="PictureKeeping.IdleSeconds"/>): the
+    /// latest few, such as the backdrop the next level-complete popup shows again.
+    /// </summary>
+    public const long IdleBudgetBytes = 2L * 1024 * 1024;
+
     private readonly LitShader _shader;
-    private readonly PictureKeeping _baked = new(KeptBudgetBytes);
+    private readonly PictureKeeping _baked = new(KeptBudgetBytes, IdleBudgetBytes);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly MeshBuilder _builder = new();
 

@@ -14,4 +14,7 @@ internal sealed class PictureTexture
 
     /// <summary>The last walk of the interface that drew the picture.</summary>
     public int LastUsedWalk { get; set; }
+
+    /// <summary>When that walk was, in seconds of the keeper's clock.</summary>
+    public double LastUsedSeconds { get; set; }
 }

@@ -1,6 +1,7 @@
 using CsCheck;
 using LotDrive.Game;
 using LotDrive.Platform;
+using LotDrive.Tests.Support;
 
 namespace LotDrive.Tests.Levels;
 
@@ -101,6 +102,25 @@ public class LevelSolverTests
 
         Assert.Equal((SolveOutcome.LimitReached, 3), (solution.Outcome, solution.StatesExplored));
         Assert.Equal("no answer found: the search stopped at its limit of 3 boards before it had tried every board the taps can reach", solution.Describe());
+    }
+
+    [Fact]
+    public void A_solver_used_again_answers_each_board_as_a_fresh_one_does()
+    {
+        using var world = new TestWorld();
+        // Lots of other sizes and car counts (other packed widths) between searches that stop at the
+        // limit and the ring's, so a search that followed a larger one would show any board left over.
+        var boards = new[] { 149, 3, 150, 12 }.Select(level => ShippedLevels.ReadGrids(world, level))
+            .Concat([BackStop, LevelText.Grids(Ring, Lot), BackStop]).ToList();
+        const int limit = 5000;
+        var solver = new LevelSolver(limit);
+
+        foreach (var grids in boards.Concat(boards))
+        {
+            var again = solver.Solve(grids);
+            var fresh = new LevelSolver(limit).Solve(grids);
+            Assert.Equal((fresh.Outcome, fresh.Answer, fresh.StatesExplored), (again.Outcome, again.Answer, again.StatesExplored));
+        }
     }
 
     [Fact]

@@ -4,26 +4,38 @@ namespace LotDrive.Tests.Rules;
 
 public class SeenBoardsTests
 {
-    [Theory]
-    [InlineData(1024, 1025, int.MaxValue, 2048)]     // doubling
-    [InlineData(262_144, 262_145, 300_001, 300_001)] // no further than a search can reach
-    [InlineData(300_001, 300_001, 300_001, 300_001)] // already at the most
-    [InlineData(4, 9, 100, 9)]                       // never less than what is needed now
-    public void A_table_doubles_up_to_the_most_it_can_need(int present, int needed, int most, int grown) =>
-        Assert.Equal(grown, SeenBoards.Grown(present, needed, most));
-
     [Fact]
-    public void Boards_past_the_capacity_it_was_made_with_are_still_found()
+    public void Boards_across_chunks_and_grown_tables_keep_their_numbers_and_a_reset_forgets_them()
     {
-        var seen = new SeenBoards(words: 1, capacity: 2, mostBoards: 5);
-        for (ulong board = 0; board < 5; board++)
+        // Past two chunks of boards and several doublings of the table that finds them.
+        int boards = 2 * (1 << ChunkedArray<ulong>.ChunkBits) + 100;
+        var seen = new SeenBoards(words: 1);
+        for (ulong board = 0; board < (ulong)boards; board++)
         {
             Assert.Equal((int)board, seen.FindOrAdd(new[] { board * 7919 }, out bool added));
             Assert.True(added);
         }
 
-        Assert.Equal(3, seen.FindOrAdd(new[] { 3UL * 7919 }, out bool again));
+        Assert.Equal(boards - 1, seen.FindOrAdd(new[] { (ulong)(boards - 1) * 7919 }, out bool again));
         Assert.False(again);
-        Assert.Equal(5, seen.Count);
+        Assert.Equal(new[] { 3UL * 7919 }, Words(seen, 3, 1));
+
+        // Used again with wider boards kept in 10 bytes: numbered from the first, none of the last
+        // search's found, and boards that differ only in their last kept byte told apart.
+        seen.Reset(words: 2, usedBytes: 10);
+        Assert.Equal(-1, seen.Find(new[] { 3UL * 7919, 0UL }, out _));
+        Assert.Equal(0, seen.FindOrAdd(new[] { 1UL, 0x100UL }, out bool first));
+        Assert.Equal(1, seen.FindOrAdd(new[] { 1UL, 0x200UL }, out bool second));
+        Assert.Equal(0, seen.FindOrAdd(new[] { 1UL, 0x100UL }, out bool found));
+        Assert.Equal((true, true, false), (first, second, found));
+        Assert.Equal(new[] { 1UL, 0x200UL }, Words(seen, 1, 2));
+        Assert.Equal(2, seen.Count);
+    }
+
+    private static ulong[] Words(SeenBoards seen, int board, int words)
+    {
+        var packed = new ulong[words];
+        seen.CopyTo(board, packed);
+        return packed;
     }
 }
