@@ -35,9 +35,9 @@ internal static class ShadowPatch
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        float[] xs = [0f, inner.X, innerEnd.X, outer.X];
-        float[] ys = [0f, inner.Y, innerEnd.Y, outer.Y];
-        float[] us = [0f, near, far, 1f];
+        Span<float> xs = stackalloc float[] { 0f, inner.X, innerEnd.X, outer.X };
+        Span<float> ys = stackalloc float[] { 0f, inner.Y, innerEnd.Y, outer.Y };
+        Span<float> us = stackalloc float[] { 0f, near, far, 1f };
         for (int row = 0; row < 3; row++)
         {
             for (int column = 0; column < 3; column++)
