@@ -30,7 +30,7 @@ internal sealed class BatchGroup
     public Matrix4x4 World { get; private set; }
 
     /// <summary>The merged triangles, in the root's space.</summary>
-    public MeshBuilder Geometry { get; } = new();
+    public MeshBuilder Geometry { get; } = new() { LeavesOutCoveredTops = true };
 
     /// <summary>Counts the rebuilds, so whoever uploads the geometry knows when to do it again.</summary>
     public int Version { get; private set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LotDrive.Platform;
+using Raylib_cs;
 
 namespace LotDrive.Desktop.Rendering;
 
@@ -19,6 +20,14 @@ internal sealed class MeshBuilder
 
     private readonly List<MeshChunk> _chunks = new();
     private int _used;
+    private Rectangle[] _cuts = Array.Empty<Rectangle>();
+    private Rectangle[] _pieces = Array.Empty<Rectangle>();
+
+    /// <summary>
+    /// Whether a box's top leaves out its <see cref="MeshRenderer.coveredTop"/>: so in the world, where
+    /// what covers it stands too, but not in a picture of the shape on its own.
+    /// </summary>
+    public bool LeavesOutCoveredTops { get; init; }
 
     /// <summary>The chunks in use; a batch bigger than one chunk spills into the next.</summary>
     public int ChunkCount => _used;
@@ -42,15 +51,25 @@ internal sealed class MeshBuilder
     public void Clear() => _used = 0;
 
     /// <summary>Adds a mesh renderer's shape, in its colour, glowing if it is emissive.</summary>
-    public void AddPart(MeshRenderer part, in Matrix4x4 partToBatch) =>
-        AddPart(part.shape, part.size, part.offset, part.emissive ? MeshChunk.Glowing(part.color) : MeshChunk.Lit(part.color), partToBatch);
+    public void AddPart(MeshRenderer part, in Matrix4x4 partToBatch)
+    {
+        var color = part.emissive ? MeshChunk.Glowing(part.color) : MeshChunk.Lit(part.color);
+        if (LeavesOutCoveredTops && part.shape == PrimitiveShape.Box && part.coveredTop is { Count: > 0 } covered)
+        {
+            AddPart(part.shape, part.size, part.offset, color, partToBatch, withTop: false);
+            AddUncoveredTop(part.size, part.offset, color, covered, partToBatch);
+            return;
+        }
+
+        AddPart(part.shape, part.size, part.offset, color, partToBatch);
+    }
 
     /// <summary>
     /// Adds one part: <paramref name="shape"/> at <paramref name="size"/>, centred on <paramref name="offset"/>
     /// in the part's own space, then through <paramref name="partToBatch"/>. Parts that have no volume
     /// in the batch (scaled to nothing) add nothing.
     /// </summary>
-    public void AddPart(PrimitiveShape shape, Vector3 size, Vector3 offset, Color32 color, in Matrix4x4 partToBatch)
+    public void AddPart(PrimitiveShape shape, Vector3 size, Vector3 offset, Color32 color, in Matrix4x4 partToBatch, bool withTop = true)
     {
         if (!Matrix4x4.Invert(partToBatch, out var inverse))
         {
@@ -70,14 +89,87 @@ internal sealed class MeshBuilder
             AddScaledVertices(chunk, unit, size, offset, color, partToBatch, normalMatrix);
         }
 
-        // A mirroring matrix or size turns the triangles inside out; flip them back.
-        bool mirrored = (partToBatch.GetDeterminant() < 0f) ^ (size.X < 0f) ^ (size.Y < 0f) ^ (size.Z < 0f);
+        bool mirrored = Mirrors(partToBatch, size);
         var indices = unit.Indices;
         for (int i = 0; i < indices.Length; i += 3)
         {
+            if (!withTop && IsTop(unit, indices[i]))
+            {
+                continue;
+            }
+
             chunk.AddIndex(first + indices[i]);
             chunk.AddIndex(first + indices[mirrored ? i + 2 : i + 1]);
             chunk.AddIndex(first + indices[mirrored ? i + 1 : i + 2]);
+        }
+    }
+
+    // A mirroring matrix or size turns the triangles inside out; they are flipped back.
+    private static bool Mirrors(in Matrix4x4 partToBatch, Vector3 size) =>
+        (partToBatch.GetDeterminant() < 0f) ^ (size.X < 0f) ^ (size.Y < 0f) ^ (size.Z < 0f);
+
+    private static bool IsTop(UnitShape unit, int vertex) => unit.Normals[vertex] == Vector3.UnitY;
+
+    /// <summary>
+    /// The top of a box but for the covered rectangles: the open cells of the grid of their edges, each
+    /// a quad lit and wound as the box's own top, sharing whole sides with its neighbours so no crack opens.
+    /// </summary>
+    private void AddUncoveredTop(Vector3 size, Vector3 offset, Color32 color, IReadOnlyList<Rect> covered, in Matrix4x4 partToBatch)
+    {
+        if (!Matrix4x4.Invert(partToBatch, out var inverse))
+        {
+            return;
+        }
+
+        int pieceCount = CutTop(size, offset, covered);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var normal = SafeNormalize(Vector3.TransformNormal(new Vector3(0f, InverseOrOne(size.Y), 0f), normalMatrix), Vector3.UnitY);
+        bool mirrored = Mirrors(partToBatch, size);
+        float top = offset.Y + size.Y * 0.5f;
+        var cell = CellOf(size, offset, partToBatch);
+        for (int p = 0; p < pieceCount; p++)
+        {
+            var piece = _pieces[p];
+            var chunk = ChunkWithRoom(cell, 4);
+            int first = chunk.Reserve(4, 6);
+            // Corners (−x, −z), (−x, +z), (+x, +z), (+x, −z).
+            chunk.AddVertex(Vector3.Transform(new Vector3(piece.X, top, piece.Y), partToBatch), normal, color);
+            chunk.AddVertex(Vector3.Transform(new Vector3(piece.X, top, piece.Y + piece.Height), partToBatch), normal, color);
+            chunk.AddVertex(Vector3.Transform(new Vector3(piece.X + piece.Width, top, piece.Y + piece.Height), partToBatch), normal, color);
+            chunk.AddVertex(Vector3.Transform(new Vector3(piece.X + piece.Width, top, piece.Y), partToBatch), normal, color);
+            AddQuadIndices(chunk, first, mirrored);
+        }
+    }
+
+    // The top's open cells in the part's own x/z, into the pieces scratch; gives how many.
+    private int CutTop(Vector3 size, Vector3 offset, IReadOnlyList<Rect> covered)
+    {
+        if (_cuts.Length < covered.Count)
+        {
+            _cuts = new Rectangle[covered.Count];
+            _pieces = new Rectangle[RectangleCut.MostPiecesFor(covered.Count)];
+        }
+
+        for (int i = 0; i < covered.Count; i++)
+        {
+            var cut = covered[i];
+            _cuts[i] = new Rectangle(cut.x, cut.y, cut.width, cut.height);
+        }
+
+        var half = Vector3.Abs(size) * 0.5f;
+        var whole = new Rectangle(offset.X - half.X, offset.Z - half.Z, 2f * half.X, 2f * half.Z);
+        return RectangleCut.OpenCells(whole, _cuts.AsSpan(0, covered.Count), _pieces);
+    }
+
+    private static void AddQuadIndices(MeshChunk chunk, int first, bool mirrored)
+    {
+        // Clockwise seen from above, as the unit box's top is wound.
+        Span<int> quad = stackalloc int[] { 0, 2, 1, 0, 3, 2 };
+        for (int i = 0; i < quad.Length; i += 3)
+        {
+            chunk.AddIndex(first + quad[i]);
+            chunk.AddIndex(first + quad[mirrored ? i + 2 : i + 1]);
+            chunk.AddIndex(first + quad[mirrored ? i + 1 : i + 2]);
         }
     }
 

@@ -6,6 +6,7 @@ namespace LotDrive.Desktop.Rendering;
 /// What is left of a rectangle outside a few others, as rectangles that tile it without overlap: the
 /// grid of all their edges within it, each row's run of cells outside them joined. Edges are the very
 /// numbers given, so pixels on either side of one are rasterised as those of the rectangles themselves.
+/// The interface cuts up to <see cref="MostCuts"/> without allocating; a batch may cut any number.
 /// </summary>
 internal static class RectangleCut
 {
@@ -14,11 +15,27 @@ internal static class RectangleCut
 
     public const int MostCuts = 3;
 
-    /// <summary>Writes the parts of <paramref name="whole"/> outside every cut; gives how many.</summary>
-    public static int Outside(Rectangle whole, ReadOnlySpan<Rectangle> cuts, Span<Rectangle> pieces)
+    /// <summary>The most pieces <see cref="Outside"/> or <see cref="OpenCells"/> write for a number of cuts.</summary>
+    public static int MostPiecesFor(int cuts) => (2 * cuts + 1) * (2 * cuts + 1);
+
+    /// <summary>Writes the parts of <paramref name="whole"/> outside every cut, each row's run joined; gives how many.</summary>
+    public static int Outside(Rectangle whole, ReadOnlySpan<Rectangle> cuts, Span<Rectangle> pieces) =>
+        Split(whole, cuts, pieces, joinRuns: true);
+
+    /// <summary>
+    /// Writes every cell of the edge grid outside the cuts, unjoined; gives how many. Cells that touch
+    /// share a whole side, corner to corner, so a surface drawn from them in 3D has no T-junctions to
+    /// crack open between its triangles.
+    /// </summary>
+    public static int OpenCells(Rectangle whole, ReadOnlySpan<Rectangle> cuts, Span<Rectangle> pieces) =>
+        Split(whole, cuts, pieces, joinRuns: false);
+
+    private static int Split(Rectangle whole, ReadOnlySpan<Rectangle> cuts, Span<Rectangle> pieces, bool joinRuns)
     {
-        Span<float> xs = stackalloc float[2 * MostCuts + 2];
-        Span<float> ys = stackalloc float[2 * MostCuts + 2];
+        // The interface cuts a few rectangles every frame and keeps its edges on the stack; many cuts are a batch being built.
+        int most = 2 * Math.Max(cuts.Length, MostCuts) + 2;
+        Span<float> xs = most <= 2 * MostCuts + 2 ? stackalloc float[most] : new float[most];
+        Span<float> ys = most <= 2 * MostCuts + 2 ? stackalloc float[most] : new float[most];
         int columns = Edges(whole.X, whole.X + whole.Width, cuts, vertical: true, xs);
         int rows = Edges(whole.Y, whole.Y + whole.Height, cuts, vertical: false, ys);
         int count = 0;
@@ -28,14 +45,15 @@ internal static class RectangleCut
             for (int column = 0; column + 1 <= columns; column++)
             {
                 bool open = column + 1 < columns && !InsideAny((xs[column] + xs[column + 1]) * 0.5f, (ys[row] + ys[row + 1]) * 0.5f, cuts);
-                if (open && runStart < 0)
-                {
-                    runStart = column;
-                }
-                else if (!open && runStart >= 0)
+                if (runStart >= 0 && (!open || !joinRuns))
                 {
                     pieces[count++] = new Rectangle(xs[runStart], ys[row], xs[column] - xs[runStart], ys[row + 1] - ys[row]);
                     runStart = -1;
+                }
+
+                if (open && runStart < 0)
+                {
+                    runStart = column;
                 }
             }
         }

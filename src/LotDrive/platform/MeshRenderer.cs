@@ -21,6 +21,13 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the shape shows its own colour whatever the light falling on it: lamps and lit windows at night.</summary>
     public bool emissive { get; set => SetDrawn(ref field, value); }
 
+    /// <summary>
+    /// Rectangles of a box's top face, in the object's own x/z units (x across, y standing for z), that
+    /// something opaque lies on and hides from every camera above: a renderer may leave them out. Set a
+    /// new list to change them; pictures of the shape alone still draw the whole top.
+    /// </summary>
+    public IReadOnlyList<Rect>? coveredTop { get; set => SetDrawn(ref field, value); }
+
     /// <summary>Makes a named object that draws one shape.</summary>
     public static GameObject CreatePrimitive(PrimitiveShape shape, string name = "Primitive")
     {

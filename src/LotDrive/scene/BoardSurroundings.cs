@@ -99,6 +99,59 @@ public sealed class BoardSurroundings : Component
         {
             _keepClear.Add(WorldArea(layout, row, column, rows, columns));
         }
+
+        CoverGround(layout, grid);
+    }
+
+    // The backdrops' ground under the tiles and the streets is never seen: told to the renderer, it
+    // shades none of it. Each block is shrunk by twice the surface's height over the ground, so the
+    // seam where the tiles stand on it keeps its ground whatever the camera.
+    private void CoverGround(RoadLayout layout, List<List<int>> grid)
+    {
+        var hidesGround = TilesHidingGround();
+        var blocks = TiledBlocks.Of(grid, kind => kind >= 1 && kind <= hidesGround.Length && hidesGround[kind - 1]);
+        blocks.AddRange(layout.Streets);
+        foreach (var world in backdrops)
+        {
+            var ground = world.FindDescendant(Backdrops.GroundName);
+            if (ground?.GetComponent<MeshRenderer>() is { } part)
+            {
+                part.coveredTop = CoveredRectangles(layout, blocks, ground.transform, part);
+            }
+        }
+    }
+
+    private static bool[] TilesHidingGround()
+    {
+        var templates = CameraViewGizmo.Instance?.floorTemplateList ?? new List<GameObject>();
+        var hides = new bool[templates.Count];
+        for (int i = 0; i < hides.Length; i++)
+        {
+            hides[i] = FloorTiles.HidesGround(templates[i]);
+        }
+
+        return hides;
+    }
+
+    private List<Rect> CoveredRectangles(RoadLayout layout, List<(int Row, int Column, int Rows, int Columns)> blocks, Transform ground, MeshRenderer part)
+    {
+        var covered = new List<Rect>(blocks.Count);
+        float groundTop = ground.TransformPoint(part.offset + new Vector3(0f, part.size.Y / 2f, 0f)).Y;
+        foreach (var (row, column, rows, columns) in blocks)
+        {
+            var (min, max) = WorldArea(layout, row, column, rows, columns);
+            float margin = 2f * (min.Y - groundTop);
+            if (margin < 0f || max.X - min.X <= 2f * margin || max.Z - min.Z <= 2f * margin)
+            {
+                continue;
+            }
+
+            var a = ground.InverseTransformPoint(new Vector3(min.X + margin, groundTop, min.Z + margin));
+            var b = ground.InverseTransformPoint(new Vector3(max.X - margin, groundTop, max.Z - margin));
+            covered.Add(Rect.FromCorners(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z)));
+        }
+
+        return covered;
     }
 
     private void Frame(Camera camera, int width, int height)

@@ -24,6 +24,8 @@ public static class FloorTiles
 
     private const float OutlineWidth = 0.01f;
 
+    private const string BaseName = "Base";
+
     /// <summary>The templates of kinds 1 to 47; entry k − 1 is kind k.</summary>
     public static List<GameObject> BuildTemplates()
     {
@@ -64,7 +66,21 @@ public static class FloorTiles
 
     /// <summary>The slab under the whole cell, from the ground up to <paramref name="top"/>; its top is the tile's surface.</summary>
     internal static GameObject AddBase(GameObject tile, Color32 color, float top = 0f) =>
-        AddFlat(tile, "Base", PrimitiveShape.Box, color, Vector3.Zero, Vector3.UnitX, CellSize, CellSize, -BaseThickness, top + BaseThickness);
+        AddFlat(tile, BaseName, PrimitiveShape.Box, color, Vector3.Zero, Vector3.UnitX, CellSize, CellSize, -BaseThickness, top + BaseThickness);
+
+    /// <summary>Whether the tile stands on a slab over its whole cell, which hides the ground under it; grass and hedges show it.</summary>
+    public static bool HidesGround(GameObject tile)
+    {
+        for (int i = 0; i < tile.childCount; i++)
+        {
+            if (tile.GetChild(i).name == BaseName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>
     /// A flat mark painted on the surface, <paramref name="length"/> along the axis (x or z) and

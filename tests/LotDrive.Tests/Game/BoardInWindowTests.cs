@@ -127,6 +127,78 @@ public class BoardInWindowTests
         }
     }
 
+    [Fact]
+    public void The_ground_is_left_out_under_the_tiles_and_streets_only_and_keeps_a_rim_at_their_edges()
+    {
+        // A lot with roads on its sides, a grass tile in one corner and no tile in the others: both show the ground.
+        var rows = new[] { "GRR.", "RLLR", "RLLR", ".RR." };
+        using var game = new GameFixture()
+            .WithMap(Level, BoardScenes.Map(rows))
+            .Write("level_pos.json", BoardScenes.ViewSettings(rows, Level))
+            .Start(content: StandardContent.Build());
+
+        var surroundings = game.World.Engine.Scene.FindFirstActive<BoardSurroundings>()!;
+        var anchor = surroundings.gameObject;
+        bool HidesGroundAt(Vector3 world)
+        {
+            for (int street = 1; street < surroundings.KeptClear.Count; street++)
+            {
+                var (min, max) = surroundings.KeptClear[street];
+                if (world.X >= min.X && world.X <= max.X && world.Z >= min.Z && world.Z <= max.Z)
+                {
+                    return true;
+                }
+            }
+
+            var local = anchor.transform.InverseTransformPoint(world);
+            for (int r = 0; r < rows.Length; r++)
+            {
+                for (int c = 0; c < rows[r].Length; c++)
+                {
+                    var centre = CameraViewGizmo.CellCentre(r, c, rows.Length, rows[r].Length);
+                    bool onCell = MathF.Abs(local.X - centre.X) <= FloorTiles.HalfCell && MathF.Abs(local.Z - centre.Z) <= FloorTiles.HalfCell;
+                    if (onCell && rows[r][c] is 'L' or 'R')
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        foreach (var backdrop in SceneDataManager.Instance!.sceneShowObjects)
+        {
+            var ground = backdrop.FindDescendant(Backdrops.GroundName)!;
+            var part = ground.GetComponent<MeshRenderer>()!;
+            float groundTop = ground.transform.TransformPoint(part.offset + new Vector3(0f, part.size.Y / 2f, 0f)).Y;
+            float rim = 2f * (surroundings.BoardArea.Min.Y - groundTop) * 0.99f;
+            var covered = part.coveredTop!;
+            Assert.NotEmpty(covered);
+            foreach (var rect in covered)
+            {
+                var low = ground.transform.TransformPoint(new Vector3(rect.xMin, 0f, rect.yMin));
+                var high = ground.transform.TransformPoint(new Vector3(rect.xMax, 0f, rect.yMax));
+                // A point a rim out from each corner still lies on a tile or a street.
+                Assert.True(HidesGroundAt(low - new Vector3(rim, 0f, rim)) && HidesGroundAt(high + new Vector3(rim, 0f, rim)), $"{rect} reaches past what covers it");
+            }
+
+            bool Covered(Vector3 world) => covered.Any(rect =>
+            {
+                var local = ground.transform.InverseTransformPoint(world);
+                return local.X > rect.xMin && local.X < rect.xMax && local.Z > rect.yMin && local.Z < rect.yMax;
+            });
+            for (int r = 0; r < rows.Length; r++)
+            {
+                for (int c = 0; c < rows[r].Length; c++)
+                {
+                    var centre = anchor.transform.TransformPoint(CameraViewGizmo.CellCentre(r, c, rows.Length, rows[r].Length));
+                    Assert.Equal(rows[r][c] is 'L' or 'R', Covered(centre));
+                }
+            }
+        }
+    }
+
     // The lot's ground rectangle and the height its cars reach, as the level camera shows it.
     private static (Vector2 Low, Vector2 High) ProjectedBoard(int width, int height)
     {

@@ -4,7 +4,7 @@ using LotDrive.Tests.Level;
 
 namespace LotDrive.Tests.Game;
 
-/// <summary>Small maps for whole-scene tests, drawn as text: 'R' road, 'L' lot, '.' nothing; cars given by id at cells.</summary>
+/// <summary>Small maps for whole-scene tests, drawn as text: 'R' road, 'L' lot, 'G' a grass tile, '.' nothing; cars given by id at cells.</summary>
 internal static class BoardScenes
 {
     /// <summary>A 5 × 6 lot with a one-cell road ring; a left car at (2, 2) and a right car at (2, 3).</summary>
@@ -29,7 +29,7 @@ internal static class BoardScenes
             for (int c = 0; c < width; c++)
             {
                 char mark = rows[r][c];
-                bound[r * width + c] = mark == 'R' ? FloorKinds.Road(0) : mark == 'L' ? FloorKinds.Lot(0) : 0;
+                bound[r * width + c] = mark switch { 'R' => FloorKinds.Road(0), 'L' => FloorKinds.Lot(0), 'G' => FloorKinds.Grass, _ => 0 };
                 floor[r * width + c] = mark == 'R' ? 63 : 0;
             }
         }
