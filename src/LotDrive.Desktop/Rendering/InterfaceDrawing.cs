@@ -50,8 +50,7 @@ internal sealed class InterfaceDrawing : IDisposable
     /// </summary>
     public void Rounded(Rectangle pixels, float radius, Color color, ReadOnlySpan<Rectangle> cover)
     {
-        float shortSide = MathF.Min(pixels.Width, pixels.Height);
-        if (radius < 0.5f || shortSide < 1f)
+        if (IsSquareCornered(pixels, radius))
         {
             Solid(pixels, color, cover);
             return;
@@ -59,7 +58,7 @@ internal sealed class InterfaceDrawing : IDisposable
 
         if (_corner is not { } corner)
         {
-            Raylib.DrawRectangleRounded(pixels, MathF.Min(1f, 2f * radius / shortSide), 0, color);
+            Raylib.DrawRectangleRounded(pixels, MathF.Min(1f, 2f * radius / MathF.Min(pixels.Width, pixels.Height)), 0, color);
             return;
         }
 
@@ -84,7 +83,7 @@ internal sealed class InterfaceDrawing : IDisposable
     /// </summary>
     public int SolidParts(Rectangle pixels, float radius, Span<Rectangle> parts)
     {
-        if (radius < 0.5f || MathF.Min(pixels.Width, pixels.Height) < 1f)
+        if (IsSquareCornered(pixels, radius))
         {
             parts[0] = pixels;
             return 1;
@@ -107,6 +106,10 @@ internal sealed class InterfaceDrawing : IDisposable
 
         return count;
     }
+
+    // Corners too small to round, or a shape too thin for them: drawn as a plain rectangle.
+    private static bool IsSquareCornered(Rectangle pixels, float radius) =>
+        radius < 0.5f || MathF.Min(pixels.Width, pixels.Height) < 1f;
 
     private static void Solid(Rectangle pixels, Color color, ReadOnlySpan<Rectangle> cover)
     {

@@ -10,10 +10,10 @@ namespace LotDrive.Desktop.Rendering;
 /// </summary>
 internal static class RectangleCut
 {
-    /// <summary>The most pieces <see cref="Outside"/> writes, for up to <see cref="MostCuts"/> cuts.</summary>
-    public const int MostPieces = (2 * MostCuts + 1) * (2 * MostCuts + 1);
-
     public const int MostCuts = 3;
+
+    /// <summary>The most pieces <see cref="Outside"/> writes, for up to <see cref="MostCuts"/> cuts.</summary>
+    public static int MostPieces => MostPiecesFor(MostCuts);
 
     /// <summary>The most pieces <see cref="Outside"/> or <see cref="OpenCells"/> write for a number of cuts.</summary>
     public static int MostPiecesFor(int cuts) => (2 * cuts + 1) * (2 * cuts + 1);
