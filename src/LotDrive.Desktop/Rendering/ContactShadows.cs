@@ -10,7 +10,8 @@ namespace LotDrive.Desktop.Rendering;
 /// body puts its shadow down where its wheels stand), and never above the ground plane the board
 /// stands on (a sunshade's canopy shades the sand, not the air under it). Higher parts cast softer,
 /// paler shadows. Round parts measure as round, so a spinning wheel's shadow keeps still, and a ball or
-/// an upright cylinder (a crown, a trunk, a bollard) casts a round shadow.
+/// an upright cylinder (a crown, a trunk, a bollard) casts a round shadow. Given the camera, each
+/// shadow of an upright box also knows the part of it that the box hides (<see cref="ShadowHole"/>).
 /// </summary>
 internal sealed class ContactShadows
 {
@@ -38,6 +39,12 @@ internal sealed class ContactShadows
     /// <summary>The height of the ground plane in world space: the cars' wheels stand on it.</summary>
     public const float GroundPlane = 0f;
 
+    /// <summary>How far a box may lean and still count as upright, as the cosine of its tilt.</summary>
+    private const float UprightCosine = 0.9999f;
+
+    /// <summary>The share of a hole's size given up at its edges, so rounding never opens it onto a seen pixel.</summary>
+    private const float HoleMargin = 0.01f;
+
     private readonly List<ShadowFootprint> _footprints = new();
     private readonly List<ShadowBlob> _blobs = new();
 
@@ -48,7 +55,8 @@ internal sealed class ContactShadows
 
     public IReadOnlyList<ShadowBlob> Blobs => _blobs;
 
-    public void Place(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection)
+    /// <summary>Places a shadow under each part; with the camera's position, each knows what its part hides.</summary>
+    public void Place(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection, Vector3? eye = null)
     {
         _footprints.Clear();
         _blobs.Clear();
@@ -58,6 +66,7 @@ internal sealed class ContactShadows
         }
 
         SortByLeftEdge();
+
         for (int i = 0; i < _footprints.Count; i++)
         {
             var part = _footprints[i];
@@ -66,7 +75,9 @@ internal sealed class ContactShadows
             float spread = Math.Clamp(SpreadShare * MathF.Min(part.ReachU, part.ReachW), MinSpread, MaxSpread) + BlurPerHeight * height;
             var centre = new Vector3(part.Centre.X, ground + Lift, part.Centre.Z)
                 + Lean(lightDirection, part.Centre.Y - ground, MathF.Max(part.ReachU, part.ReachW));
-            _blobs.Add(new ShadowBlob(centre, part.U * (part.ReachU + spread), part.W * (part.ReachW + spread), 1f / (1f + FadePerHeight * height), part.Round));
+            var halfSides = new Vector2(part.ReachU + spread, part.ReachW + spread);
+            var hole = eye is { } camera ? HoleUnder(part, centre, halfSides, camera) : ShadowHole.None;
+            _blobs.Add(new ShadowBlob(centre, part.U * halfSides.X, part.W * halfSides.Y, 1f / (1f + FadePerHeight * height), part.Round, hole));
         }
     }
 
@@ -84,8 +95,64 @@ internal sealed class ContactShadows
             Support(source.Shape, axes, u),
             Support(source.Shape, axes, w),
             Support(source.Shape, axes, Vector3.UnitY),
-            IsRoundFromAbove(source.Shape, m));
+            IsRoundFromAbove(source.Shape, m),
+            FlatBottomInset(source.Shape, axes));
     }
+
+    /// <summary>
+    /// The part of a shadow that its upright box hides from an eye above it: every point on the quad
+    /// whose line to the eye passes through the box's flat bottom face runs on into the box, which is
+    /// drawn, solid, in front of it. Those points are the face scaled up about the eye's foot on the
+    /// quad's plane, away from it, by the share of the eye's height that the box stands above the quad.
+    /// </summary>
+    internal static ShadowHole HoleUnder(in ShadowFootprint part, Vector3 blobCentre, Vector2 halfSides, Vector3 eye)
+    {
+        if (part.FlatBottomInset is not { } inset || part.Round)
+        {
+            return ShadowHole.None;
+        }
+
+        float quad = blobCentre.Y;
+        float bottom = part.Bottom;
+        var face = new Vector2(part.ReachU - inset, part.ReachW - inset);
+        if (!(bottom > quad) || !(eye.Y > bottom) || face.X <= 0f || face.Y <= 0f)
+        {
+            return ShadowHole.None;
+        }
+
+        float share = (bottom - quad) / (eye.Y - quad);
+        float grow = 1f / (1f - share);
+        var holeCentre = (Flat(part.Centre) - Flat(eye) * share) * grow - Flat(blobCentre);
+        var centre = new Vector2(Vector3.Dot(holeCentre, part.U), Vector3.Dot(holeCentre, part.W)) / halfSides;
+        var reach = face * (grow * (1f - HoleMargin)) / halfSides;
+        return new ShadowHole(
+            MathF.Max(centre.X - reach.X, -1f),
+            MathF.Min(centre.X + reach.X, 1f),
+            MathF.Max(centre.Y - reach.Y, -1f),
+            MathF.Min(centre.Y + reach.Y, 1f));
+    }
+
+    /// <summary>
+    /// How far inside its footprint a box's flat bottom face ends (a rounded box's edges round off
+    /// above it), when the box stands upright so that face lies level; none for other shapes.
+    /// </summary>
+    private static float? FlatBottomInset(PrimitiveShape shape, (Vector3 X, Vector3 Y, Vector3 Z) axes)
+    {
+        if (shape is not (PrimitiveShape.Box or PrimitiveShape.RoundedBox) || axes.Y.Y < UprightCosine * axes.Y.Length())
+        {
+            return null;
+        }
+
+        if (shape == PrimitiveShape.Box)
+        {
+            return 0f;
+        }
+
+        float smallestSide = 2f * MathF.Min(axes.X.Length(), MathF.Min(axes.Y.Length(), axes.Z.Length()));
+        return smallestSide * PrimitiveMeshes.RoundedRadiusShare;
+    }
+
+    private static Vector3 Flat(Vector3 point) => new(point.X, 0f, point.Z);
 
     // A ball, or a cylinder standing on end, shows a round outline from above.
     private static bool IsRoundFromAbove(PrimitiveShape shape, in Matrix4x4 m)
@@ -155,6 +222,7 @@ internal sealed class ContactShadows
 
         return ground;
     }
+
 
     private int LowerBound(float value, int count)
     {

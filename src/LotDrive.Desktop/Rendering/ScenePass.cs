@@ -23,7 +23,7 @@ internal sealed class ScenePass : IDisposable
     /// <summary>Places this frame's contact shadows, for <see cref="Draw"/>; gives them.</summary>
     public IReadOnlyList<ShadowBlob> PlaceShadows(SceneBatcher batcher)
     {
-        _shadows.Place(batcher.Shadows, LightDirection(batcher.Sun));
+        _shadows.Place(batcher.Shadows, LightDirection(batcher.Sun), batcher.Camera?.transform.position);
         return _shadows.Blobs;
     }
 

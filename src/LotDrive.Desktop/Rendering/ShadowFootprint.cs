@@ -4,9 +4,10 @@ namespace LotDrive.Desktop.Rendering;
 
 /// <summary>
 /// What a shadow-casting part covers on the ground: its centre, its two flat sides (unit vectors) with
-/// its reach along each, its bottom, its half-height above the centre, and whether it is round seen from above.
+/// its reach along each, its bottom, its half-height above the centre, whether it is round seen from
+/// above, and, for a box standing upright, how far inside the footprint its flat bottom face ends.
 /// </summary>
-internal readonly record struct ShadowFootprint(Vector3 Centre, Vector3 U, Vector3 W, float ReachU, float ReachW, float HalfHeight, bool Round = false)
+internal readonly record struct ShadowFootprint(Vector3 Centre, Vector3 U, Vector3 W, float ReachU, float ReachW, float HalfHeight, bool Round = false, float? FlatBottomInset = null)
 {
     public float Bottom => Centre.Y - HalfHeight;
 

@@ -6,6 +6,8 @@ namespace LotDrive.Desktop.Rendering;
 /// <summary>
 /// Draws the contact shadows after the solid world: soft dark quads on the ground that the depth test
 /// hides where something stands in front, written without depth so they never hide anything themselves.
+/// The part of a shadow that its own box hides is left out, so the rasteriser does not shade it only to
+/// throw it away.
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
@@ -21,7 +23,7 @@ internal sealed class ShadowPass : IDisposable
     /// <summary>The shadows last placed, which <see cref="Draw"/> lays.</summary>
     public IReadOnlyList<ShadowBlob> Blobs => _placement.Blobs;
 
-    public void Place(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection) => _placement.Place(sources, lightDirection);
+    public void Place(IReadOnlyList<ShadowSource> sources, Vector3 lightDirection, Vector3? eye) => _placement.Place(sources, lightDirection, eye);
 
     public void Draw(in Matrix4x4 viewProjection)
     {
@@ -61,10 +63,17 @@ internal sealed class ShadowPass : IDisposable
             }
 
             Rlgl.Color4ub(20, 24, 34, (byte)(Darkness * blob.Strength));
-            Corner(blob.Corner(0), 0f, 0f);
-            Corner(blob.Corner(1), 1f, 0f);
-            Corner(blob.Corner(2), 1f, 1f);
-            Corner(blob.Corner(3), 0f, 1f);
+            if (blob.Hole.IsEmpty)
+            {
+                Corner(blob.Corner(0), 0f, 0f);
+                Corner(blob.Corner(1), 1f, 0f);
+                Corner(blob.Corner(2), 1f, 1f);
+                Corner(blob.Corner(3), 0f, 1f);
+            }
+            else
+            {
+                AroundHole(blob);
+            }
         }
 
         Rlgl.End();
@@ -82,6 +91,27 @@ internal sealed class ShadowPass : IDisposable
 
         return ViewCulling.InView(bounds, viewProjection, out _);
     }
+
+    // The cells round the hole share whole sides, so no crack opens between them.
+    private static void AroundHole(in ShadowBlob blob)
+    {
+        var hole = blob.Hole;
+        Span<Rectangle> cuts = [new Rectangle(hole.LowU, hole.LowW, hole.HighU - hole.LowU, hole.HighW - hole.LowW)];
+        Span<Rectangle> cells = stackalloc Rectangle[RectangleCut.MostPiecesFor(1)];
+        int count = RectangleCut.OpenCells(new Rectangle(-1f, -1f, 2f, 2f), cuts, cells);
+        for (int i = 0; i < count; i++)
+        {
+            var cell = cells[i];
+            float right = cell.X + cell.Width;
+            float top = cell.Y + cell.Height;
+            Corner(blob, cell.X, cell.Y);
+            Corner(blob, right, cell.Y);
+            Corner(blob, right, top);
+            Corner(blob, cell.X, top);
+        }
+    }
+
+    private static void Corner(in ShadowBlob blob, float u, float w) => Corner(blob.At(u, w), (u + 1f) * 0.5f, (w + 1f) * 0.5f);
 
     private static void Corner(Vector3 position, float u, float v)
     {

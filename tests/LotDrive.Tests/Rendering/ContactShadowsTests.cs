@@ -78,11 +78,95 @@ public class ContactShadowsTests
         Assert.True(grazing.Center.X <= 0.1f + 1e-5f);
     }
 
+    public static TheoryData<float, float, float> Eyes => new()
+    {
+        { 0f, 16f, 2f },    // the board's camera, high and nearly overhead
+        { 3f, 6f, 4f },     // off to one side
+        { -2f, 1.5f, 0.5f }, // low and close, looking across
+    };
+
+    [Theory]
+    [MemberData(nameof(Eyes))]
+    public void The_hole_in_a_shadow_lies_where_the_eye_sees_its_part_in_front(float x, float y, float z)
+    {
+        // A hull on its wheels, turned, under a leaning sun.
+        var size = new Vector3(0.3f, 0.11f, 0.74f);
+        var world = Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(0.3f, 0.09f, -0.5f);
+        var eye = new Vector3(x, y, z);
+        var shadows = new ContactShadows();
+        shadows.Place([new ShadowSource(world, PrimitiveShape.RoundedBox, size, Vector3.Zero)], Vector3.Normalize(new Vector3(-0.5f, -1f, 0.4f)), eye);
+
+        var blob = Assert.Single(shadows.Blobs);
+        Assert.False(blob.Hole.IsEmpty);
+        Assert.True((blob.Hole.HighU - blob.Hole.LowU) * (blob.Hole.HighW - blob.Hole.LowW) > 0.3f);
+        Matrix4x4.Invert(world, out var toPart);
+        // The solid column over the rounded box's flat top and bottom faces.
+        float inset = PrimitiveMeshes.RoundedRadiusShare * size.Y;
+        var column = new Vector3(size.X * 0.5f - inset, size.Y * 0.5f, size.Z * 0.5f - inset);
+        for (int i = 0; i <= 4; i++)
+        {
+            for (int j = 0; j <= 4; j++)
+            {
+                var hole = blob.Hole;
+                var point = blob.At(hole.LowU + (hole.HighU - hole.LowU) * i / 4f, hole.LowW + (hole.HighW - hole.LowW) * j / 4f);
+                Assert.True(SegmentMeetsBox(Vector3.Transform(point, toPart), Vector3.Transform(eye, toPart), column), $"({i}, {j}) is in the hole but seen");
+            }
+        }
+    }
+
+    [Fact]
+    public void Only_an_upright_box_above_its_shadow_and_below_the_eye_opens_a_hole()
+    {
+        var size = new Vector3(0.3f, 0.11f, 0.74f);
+        var eye = new Vector3(0f, 16f, 2f);
+        var standing = Matrix4x4.CreateTranslation(0f, 0.09f, 0f);
+        ShadowHole HoleOf(PrimitiveShape shape, Matrix4x4 world, Vector3? from)
+        {
+            var shadows = new ContactShadows();
+            shadows.Place([new ShadowSource(world, shape, size, Vector3.Zero)], StraightDown, from);
+            return Assert.Single(shadows.Blobs).Hole;
+        }
+
+        Assert.False(HoleOf(PrimitiveShape.Box, standing, eye).IsEmpty);
+        Assert.True(HoleOf(PrimitiveShape.Box, standing, null).IsEmpty);
+        Assert.True(HoleOf(PrimitiveShape.Box, Matrix4x4.CreateRotationX(0.2f) * standing, eye).IsEmpty);
+        Assert.True(HoleOf(PrimitiveShape.Cylinder, standing, eye).IsEmpty);
+        Assert.True(HoleOf(PrimitiveShape.Sphere, standing, eye).IsEmpty);
+        // Standing on the ground, its bottom is under the shadow's lift: nothing of the shadow lies beneath it.
+        Assert.True(HoleOf(PrimitiveShape.Box, Matrix4x4.CreateTranslation(0f, size.Y * 0.5f, 0f), eye).IsEmpty);
+        Assert.True(HoleOf(PrimitiveShape.Box, standing, new Vector3(0f, 0.05f, 3f)).IsEmpty);
+    }
+
     private static ContactShadows Place(Vector3 light, params ShadowSource[] sources)
     {
         var shadows = new ContactShadows();
         shadows.Place(sources, light);
         return shadows;
+    }
+
+    // Slabs: the segment's stretch inside each pair of faces, overlapped.
+    private static bool SegmentMeetsBox(Vector3 from, Vector3 to, Vector3 half)
+    {
+        float enter = 0f, leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = from[axis], run = to[axis] - from[axis];
+            if (MathF.Abs(run) < 1e-9f)
+            {
+                if (MathF.Abs(start) > half[axis])
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            float a = (-half[axis] - start) / run, b = (half[axis] - start) / run;
+            enter = MathF.Max(enter, MathF.Min(a, b));
+            leave = MathF.Min(leave, MathF.Max(a, b));
+        }
+
+        return enter <= leave;
     }
 
     private static float Area(ShadowBlob blob) => blob.HalfU.Length() * blob.HalfW.Length();
