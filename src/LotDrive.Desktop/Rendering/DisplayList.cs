@@ -49,6 +49,30 @@ internal sealed class DisplayList
         return true;
     }
 
+    /// <summary>Adds the window pixels that this frame's calls paint whole and opaque: nothing under them shows.</summary>
+    public void AddSolidPixels(InterfaceDrawing drawing, List<PixelRegion> regions)
+    {
+        var commands = CollectionsMarshal.AsSpan(_current.Commands);
+        _covers.Find(commands);
+        Span<Rectangle> parts = stackalloc Rectangle[RectangleCut.MostCuts];
+        for (int i = 0; i < commands.Length; i++)
+        {
+            if (!_covers.PaintsSolid(i, commands[i]))
+            {
+                continue;
+            }
+
+            foreach (var part in parts[..drawing.SolidParts(commands[i].Area, commands[i].Size, parts)])
+            {
+                var inside = PixelRegion.Inside(part);
+                if (!inside.IsEmpty)
+                {
+                    regions.Add(inside);
+                }
+            }
+        }
+    }
+
     /// <summary>Makes this frame's calls, in order, leaving out what a later opaque shape paints over.</summary>
     public void Replay(InterfaceDrawing drawing)
     {

@@ -46,8 +46,9 @@ internal static class EdgeFilter
     /// <summary>
     /// Smooths a region of a picture (width × height) into the same region of another of its size, from
     /// the picture's pixels and their luma, which must be known up to <see cref="Reach"/> round the region.
+    /// Pixels inside the hidden regions (window pixels that are painted over later) keep what they held.
     /// </summary>
-    public static void Smooth(ReadOnlySpan<uint> pixels, ReadOnlySpan<float> luma, Span<uint> smoothed, int width, int height, in PixelRegion region)
+    public static void Smooth(ReadOnlySpan<uint> pixels, ReadOnlySpan<float> luma, Span<uint> smoothed, int width, int height, in PixelRegion region, IReadOnlyList<PixelRegion>? hidden = null)
     {
         var picture = new Picture(pixels, luma, width, height);
         for (int y = region.Top; y < region.Bottom; y++)
@@ -78,9 +79,53 @@ internal static class EdgeFilter
                 continue;
             }
 
-            CopyTurned(pixels.Slice(row * width + left, right - left), target[left..right]);
-            BlendEdges(picture, target, row, left, right);
+            for (int x = left; x < right;)
+            {
+                int end = NextHidden(hidden, y, x, right, out int resume);
+                if (end > x)
+                {
+                    CopyTurned(pixels.Slice(row * width + x, end - x), target[x..end]);
+                    BlendEdges(picture, target, row, x, end);
+                }
+
+                x = resume;
+            }
         }
+    }
+
+    /// <summary>
+    /// Where, from x on in row y, the next hidden pixel lies (right when none before it), and where the
+    /// pixels hidden from there on, by one region or several that meet, end.
+    /// </summary>
+    internal static int NextHidden(IReadOnlyList<PixelRegion>? hidden, int y, int x, int right, out int resume)
+    {
+        int start = right;
+        int count = hidden?.Count ?? 0;
+        for (int i = 0; i < count; i++)
+        {
+            var region = hidden![i];
+            if (region.Top <= y && y < region.Bottom && region.Right > x && region.Left < start)
+            {
+                start = Math.Max(region.Left, x);
+            }
+        }
+
+        resume = start;
+        for (bool grew = start < right; grew;)
+        {
+            grew = false;
+            for (int i = 0; i < count; i++)
+            {
+                var region = hidden![i];
+                if (region.Top <= y && y < region.Bottom && region.Left <= resume && region.Right > resume)
+                {
+                    resume = Math.Min(region.Right, right);
+                    grew = resume < right;
+                }
+            }
+        }
+
+        return start;
     }
 
     private static void LumaRow(ReadOnlySpan<uint> pixels, Span<float> luma)

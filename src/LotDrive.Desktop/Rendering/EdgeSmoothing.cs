@@ -39,10 +39,15 @@ internal sealed class EdgeSmoothing : IDisposable
     private readonly Action<int, int> _smooth;
     private PixelRegion _region;
 
+    // What the interface paints over this frame, left out of the smoothing, and what it painted over
+    // when the smoothing last left pixels out: those pixels keep an older smoothing until smoothed again.
+    private IReadOnlyList<PixelRegion> _hidden = [];
+    private readonly List<PixelRegion> _leftOut = new();
+
     public EdgeSmoothing()
     {
         _fillLuma = (band, bands) => EdgeFilter.FillLuma(_pixels, _luma, _width, _height, Band(band, bands));
-        _smooth = (band, bands) => EdgeFilter.Smooth(_pixels, _luma, _smoothedPixels, _width, _height, Band(band, bands));
+        _smooth = (band, bands) => EdgeFilter.Smooth(_pixels, _luma, _smoothedPixels, _width, _height, Band(band, bands), _hidden);
     }
 
     /// <summary>Whether a smoothed picture of the window's size is kept, to be shown again.</summary>
@@ -62,6 +67,7 @@ internal sealed class EdgeSmoothing : IDisposable
             _luma = GC.AllocateUninitializedArray<float>(width * height, pinned: true);
             _smoothedPixels = GC.AllocateUninitializedArray<uint>(width * height, pinned: true);
             (_width, _height) = (width, height);
+            _leftOut.Clear();
         }
 
         Raylib.BeginTextureMode(_world);
@@ -69,10 +75,11 @@ internal sealed class EdgeSmoothing : IDisposable
     }
 
     /// <summary>
-    /// Smooths the region of the world texture, with the pixels round it whose smoothing reads it;
-    /// gives the region of the smoothed picture that changed.
+    /// Smooths the region of the world texture, with the pixels round it whose smoothing reads it,
+    /// but for the pixels that something painted over it later hides (left as they were); gives the
+    /// region of the smoothed picture that changed.
     /// </summary>
-    public PixelRegion End(PixelRegion region)
+    public PixelRegion End(PixelRegion region, IReadOnlyList<PixelRegion> hidden)
     {
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
@@ -80,15 +87,20 @@ internal sealed class EdgeSmoothing : IDisposable
         // The luma of the whole region first: a band's smoothing reads the luma of the rows round it.
         _region = region;
         _bands.Run(BandsFor(region), _fillLuma);
+        SmoothLeftOut(hidden);
         var reach = region.Grown(EdgeFilter.Reach, _width, _height);
         _region = reach;
         _bands.Run(BandsFor(reach), _smooth);
         return reach;
     }
 
-    /// <summary>Writes a region of the last smoothed picture of the world into a picture of its size laid out as the window (<see cref="TopDownTarget"/>).</summary>
-    public unsafe void WriteInto(in RenderTexture2D target, in PixelRegion region)
+    /// <summary>
+    /// Writes a region of the last smoothed picture of the world into a picture of its size laid out as
+    /// the window (<see cref="TopDownTarget"/>), under an interface that paints over the hidden regions.
+    /// </summary>
+    public unsafe void WriteInto(in RenderTexture2D target, in PixelRegion region, IReadOnlyList<PixelRegion> hidden)
     {
+        SmoothLeftOut(hidden);
         SystemOpenGl.BindTexture(target.Texture.Id);
         SystemOpenGl.PixelStore(UnpackRowLength, _width);
         fixed (uint* pixels = &_smoothedPixels[region.Top * _width + region.Left])
@@ -116,6 +128,51 @@ internal sealed class EdgeSmoothing : IDisposable
         }
 
         return Math.Clamp(threads, 1, 16);
+    }
+
+    /// <summary>
+    /// Where the interface no longer paints over what the smoothing left out, smooths it now, from the
+    /// world's pixels and luma as last read, which hold every pixel; from then on leaves out what the
+    /// interface paints over now.
+    /// </summary>
+    private void SmoothLeftOut(IReadOnlyList<PixelRegion> hidden)
+    {
+        _hidden = hidden;
+        if (IsSame(_leftOut, hidden))
+        {
+            return;
+        }
+
+        var whole = PixelRegion.Whole(_width, _height);
+        foreach (var leftOut in _leftOut)
+        {
+            var area = leftOut.Within(whole);
+            if (!area.IsEmpty)
+            {
+                EdgeFilter.Smooth(_pixels, _luma, _smoothedPixels, _width, _height, area, hidden);
+            }
+        }
+
+        _leftOut.Clear();
+        _leftOut.AddRange(hidden);
+    }
+
+    private static bool IsSame(List<PixelRegion> kept, IReadOnlyList<PixelRegion> regions)
+    {
+        if (kept.Count != regions.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < kept.Count; i++)
+        {
+            if (kept[i] != regions[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static int BandsFor(in PixelRegion region) => (region.Height + LeastBandRows - 1) / LeastBandRows;

@@ -26,6 +26,9 @@ internal sealed class InterfaceCovers
         }
     }
 
+    /// <summary>Whether call <paramref name="index"/>, as <see cref="Find"/> last saw it, paints its solid part whole where it stands.</summary>
+    public bool PaintsSolid(int index, in DisplayCommand command) => !_turned[index] && Covers(command);
+
     /// <summary>Whether a call paints whole every pixel of its solid part.</summary>
     public static bool Covers(in DisplayCommand command) => command.Call == DisplayCall.Rounded && command.Color.A == 255;
 

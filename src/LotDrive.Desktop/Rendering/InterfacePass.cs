@@ -30,6 +30,7 @@ internal sealed class InterfacePass : IDisposable
     private readonly UiFont _bold;
     private readonly InterfaceDrawing _drawing = new();
     private readonly DisplayList _list = new();
+    private readonly List<PixelRegion> _solidPixels = new();
     private float _scale;
     private int _screenHeight;
     private float _shade = 1f;
@@ -46,6 +47,9 @@ internal sealed class InterfacePass : IDisposable
     }
 
     public UiFont BoldFont => _bold;
+
+    /// <summary>The window pixels that the interface recorded this frame paints whole and opaque.</summary>
+    public IReadOnlyList<PixelRegion> SolidPixels => _solidPixels;
 
     private static UiFont LoadShipped(ResourceStore resources, string face)
     {
@@ -68,6 +72,8 @@ internal sealed class InterfacePass : IDisposable
         _pictures.BeginWalk();
         Walk(scene, screen);
         _pictures.EndWalk();
+        _solidPixels.Clear();
+        _list.AddSolidPixels(_drawing, _solidPixels);
         return _list.SameAsPrevious();
     }
 

@@ -16,9 +16,10 @@ internal sealed class KeptFrame : IDisposable
 
     /// <summary>
     /// Starts the picture again within a region from the smoothed world's, and draws what follows over
-    /// it within that region, until <see cref="End"/>; the rest keeps what it showed. A new size starts it whole.
+    /// it within that region, until <see cref="End"/>; the rest keeps what it showed. A new size starts it
+    /// whole. What follows paints over the hidden regions whole.
     /// </summary>
-    public void Begin(EdgeSmoothing world, int width, int height, PixelRegion region)
+    public void Begin(EdgeSmoothing world, int width, int height, PixelRegion region, IReadOnlyList<PixelRegion> hidden)
     {
         if (!Holds(width, height))
         {
@@ -28,7 +29,7 @@ internal sealed class KeptFrame : IDisposable
             region = PixelRegion.Whole(width, height);
         }
 
-        world.WriteInto(_target, region);
+        world.WriteInto(_target, region, hidden);
         TopDownTarget.Begin(_target, region);
     }
 

@@ -18,6 +18,20 @@ internal readonly record struct PixelRegion(int Left, int Top, int Right, int Bo
 
     public static PixelRegion Whole(int width, int height) => new(0, 0, width, height);
 
+    /// <summary>The pixels of this region that also lie in another.</summary>
+    public PixelRegion Within(in PixelRegion other)
+    {
+        var overlap = new PixelRegion(Math.Max(Left, other.Left), Math.Max(Top, other.Top), Math.Min(Right, other.Right), Math.Min(Bottom, other.Bottom));
+        return overlap.IsEmpty ? Empty : overlap;
+    }
+
+    /// <summary>The pixels lying whole inside a rectangle of window pixels.</summary>
+    public static PixelRegion Inside(Raylib_cs.Rectangle rectangle) => new(
+        (int)MathF.Ceiling(rectangle.X),
+        (int)MathF.Ceiling(rectangle.Y),
+        (int)MathF.Floor(rectangle.X + rectangle.Width),
+        (int)MathF.Floor(rectangle.Y + rectangle.Height));
+
     public PixelRegion Union(in PixelRegion other) =>
         IsEmpty ? other
         : other.IsEmpty ? this

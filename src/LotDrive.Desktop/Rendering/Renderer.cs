@@ -146,12 +146,12 @@ public sealed class Renderer : IFrameRenderer
 
         smoothing.Begin(width, height, region);
         _scenePass.Draw(_batcher, _uploaded, _shader);
-        return smoothing.End(region);
+        return smoothing.End(region, _interfacePass.SolidPixels);
     }
 
     private void DrawInterface(EdgeSmoothing smoothing, PixelRegion region, int width, int height)
     {
-        _kept.Begin(smoothing, width, height, region);
+        _kept.Begin(smoothing, width, height, region, _interfacePass.SolidPixels);
         _interfacePass.Replay();
         _kept.End();
     }

@@ -77,6 +77,42 @@ public class EdgeFilterTests
     }
 
     private const uint Untouched = 0x12345678;
+    [Fact]
+    public void Pixels_under_hidden_regions_keep_what_they_held_and_the_rest_are_smoothed_as_ever()
+    {
+        var pixels = Picture(Scene);
+        var whole = PixelRegion.Whole(Width, Height);
+        // Two regions that meet, one reaching past the picture, and one off its rows' edges.
+        PixelRegion[] hidden = [new(3, 2, 9, 7), new(9, 4, 15, 12), new(30, 15, 45, 30)];
+
+        var full = Smoothed(pixels, whole);
+        var partly = Smoothed(pixels, whole, hidden);
+
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 1; x < Width - 1; x++)
+            {
+                bool isHidden = y > 0 && y < Height - 1 && hidden.Any(r => r.Left <= x && x < r.Right && r.Top <= y && y < r.Bottom);
+                Assert.Equal(isHidden ? Untouched : full[y * Width + x], partly[y * Width + x]);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(20, 0, 26, 26)]  // nothing hidden in the row: the run ends at its end
+    [InlineData(5, 0, 3, 15)]    // two regions that meet are skipped as one
+    [InlineData(5, 5, 5, 15)]    // from inside one
+    [InlineData(5, 15, 22, 26)]  // one reaching past the row's end stops at it
+    [InlineData(10, 0, 9, 15)]   // only the regions over the row count
+    public void The_next_hidden_run_of_a_row_is_found_whole(int y, int x, int expectedStart, int expectedResume)
+    {
+        PixelRegion[] hidden = [new(3, 4, 9, 7), new(9, 2, 15, 12), new(22, 0, 40, 6), new(0, 8, 40, 9)];
+
+        int start = EdgeFilter.NextHidden(hidden, y, x, right: 26, out int resume);
+
+        Assert.Equal((expectedStart, expectedResume), (start, resume));
+    }
+
     private static readonly uint Dark = Rgba(30, 40, 60);
     private static readonly uint Light = Rgba(230, 220, 190);
 
@@ -90,13 +126,13 @@ public class EdgeFilterTests
             : Rgba(70, 160, 80);
     }
 
-    private static uint[] Smoothed(uint[] pixels, PixelRegion region)
+    private static uint[] Smoothed(uint[] pixels, PixelRegion region, IReadOnlyList<PixelRegion>? hidden = null)
     {
         var luma = new float[pixels.Length];
         // The filter needs the luma round the region too; the window's filter keeps it from earlier frames.
         EdgeFilter.FillLuma(pixels, luma, Width, Height, PixelRegion.Whole(Width, Height));
         var smoothed = Enumerable.Repeat(Untouched, pixels.Length).ToArray();
-        EdgeFilter.Smooth(pixels, luma, smoothed, Width, Height, region);
+        EdgeFilter.Smooth(pixels, luma, smoothed, Width, Height, region, hidden);
         return smoothed;
     }
 
