@@ -66,7 +66,6 @@ internal sealed class ContactShadows
         }
 
         SortByLeftEdge();
-
         for (int i = 0; i < _footprints.Count; i++)
         {
             var part = _footprints[i];
@@ -107,7 +106,7 @@ internal sealed class ContactShadows
     /// </summary>
     internal static ShadowHole HoleUnder(in ShadowFootprint part, Vector3 blobCentre, Vector2 halfSides, Vector3 eye)
     {
-        if (part.FlatBottomInset is not { } inset || part.Round)
+        if (part.FlatBottomInset is not { } inset)
         {
             return ShadowHole.None;
         }
@@ -222,7 +221,6 @@ internal sealed class ContactShadows
 
         return ground;
     }
-
 
     private int LowerBound(float value, int count)
     {

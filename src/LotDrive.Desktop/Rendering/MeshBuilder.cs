@@ -54,10 +54,10 @@ internal sealed class MeshBuilder
     public void AddPart(MeshRenderer part, in Matrix4x4 partToBatch)
     {
         var color = part.emissive ? MeshChunk.Glowing(part.color) : MeshChunk.Lit(part.color);
-        if (LeavesOutCoveredTops && part.shape == PrimitiveShape.Box && part.coveredTop is { Count: > 0 } covered)
+        if (LeavesOutCoveredTops && part.shape is PrimitiveShape.Box or PrimitiveShape.RoundedBox && part.coveredTop is { Count: > 0 } covered)
         {
             AddPart(part.shape, part.size, part.offset, color, partToBatch, withTop: false);
-            AddUncoveredTop(part.size, part.offset, color, covered, partToBatch);
+            AddUncoveredTop(part.shape, part.size, part.offset, color, covered, partToBatch);
             return;
         }
 
@@ -93,7 +93,7 @@ internal sealed class MeshBuilder
         var indices = unit.Indices;
         for (int i = 0; i < indices.Length; i += 3)
         {
-            if (!withTop && IsTop(unit, indices[i]))
+            if (!withTop && IsTop(unit, indices[i]) && IsTop(unit, indices[i + 1]) && IsTop(unit, indices[i + 2]))
             {
                 continue;
             }
@@ -111,21 +111,22 @@ internal sealed class MeshBuilder
     private static bool IsTop(UnitShape unit, int vertex) => unit.Normals[vertex] == Vector3.UnitY;
 
     /// <summary>
-    /// The top of a box but for the covered rectangles: the open cells of the grid of their edges, each
-    /// a quad lit and wound as the box's own top, sharing whole sides with its neighbours so no crack opens.
+    /// The flat top of a box or a rounded box but for the covered rectangles: the open cells of the grid
+    /// of their edges, each a quad lit and wound as the shape's own top, sharing whole sides with its
+    /// neighbours so no crack opens.
     /// </summary>
-    private void AddUncoveredTop(Vector3 size, Vector3 offset, Color32 color, IReadOnlyList<Rect> covered, in Matrix4x4 partToBatch)
+    private void AddUncoveredTop(PrimitiveShape shape, Vector3 size, Vector3 offset, Color32 color, IReadOnlyList<Rect> covered, in Matrix4x4 partToBatch)
     {
         if (!Matrix4x4.Invert(partToBatch, out var inverse))
         {
             return;
         }
 
-        int pieceCount = CutTop(size, offset, covered);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        var normal = SafeNormalize(Vector3.TransformNormal(new Vector3(0f, InverseOrOne(size.Y), 0f), normalMatrix), Vector3.UnitY);
+        var (face, top, normal) = shape == PrimitiveShape.RoundedBox ? RoundedTop(size, offset, partToBatch, normalMatrix)
+            : (Vector3.Abs(size) * 0.5f, offset.Y + size.Y * 0.5f, SafeNormalize(Vector3.TransformNormal(new Vector3(0f, InverseOrOne(size.Y), 0f), normalMatrix), Vector3.UnitY));
+        int pieceCount = CutTop(face, offset, covered);
         bool mirrored = Mirrors(partToBatch, size);
-        float top = offset.Y + size.Y * 0.5f;
         var cell = CellOf(size, offset, partToBatch);
         for (int p = 0; p < pieceCount; p++)
         {
@@ -141,8 +142,17 @@ internal sealed class MeshBuilder
         }
     }
 
+    // A rounded box's flat top, as its own vertices lie: the half-size of the face, its height and its normal.
+    private static (Vector3 Face, float Top, Vector3 Normal) RoundedTop(Vector3 size, Vector3 offset, in Matrix4x4 partToBatch, in Matrix4x4 normalMatrix)
+    {
+        var (inner, radius) = RoundedFrame(size, partToBatch);
+        var up = Vector3.UnitY;
+        var normal = Vector3.TransformNormal(up / Vector3.Max(radius, new Vector3(1e-6f)), normalMatrix);
+        return (inner, (up * inner + up * radius + offset).Y, SafeNormalize(normal, up));
+    }
+
     // The top's open cells in the part's own x/z, into the pieces scratch; gives how many.
-    private int CutTop(Vector3 size, Vector3 offset, IReadOnlyList<Rect> covered)
+    private int CutTop(Vector3 face, Vector3 offset, IReadOnlyList<Rect> covered)
     {
         if (_cuts.Length < covered.Count)
         {
@@ -156,8 +166,7 @@ internal sealed class MeshBuilder
             _cuts[i] = new Rectangle(cut.x, cut.y, cut.width, cut.height);
         }
 
-        var half = Vector3.Abs(size) * 0.5f;
-        var whole = new Rectangle(offset.X - half.X, offset.Z - half.Z, 2f * half.X, 2f * half.Z);
+        var whole = new Rectangle(offset.X - face.X, offset.Z - face.Z, 2f * face.X, 2f * face.Z);
         return RectangleCut.OpenCells(whole, _cuts.AsSpan(0, covered.Count), _pieces);
     }
 
@@ -189,7 +198,8 @@ internal sealed class MeshBuilder
     /// A rounded box keeps round edges of one radius at its real size: the radius is a share of the
     /// part's smallest side as the batch sees it, so a long flat part is not rounded into a pillow.
     /// </summary>
-    private static void AddRoundedVertices(MeshChunk chunk, UnitShape unit, Vector3 size, Vector3 offset, Color32 color, in Matrix4x4 partToBatch, in Matrix4x4 normalMatrix)
+    /// <summary>A rounded box's inner box (half-size) and its edges' radius along each of its own axes.</summary>
+    private static (Vector3 Inner, Vector3 Radius) RoundedFrame(Vector3 size, in Matrix4x4 partToBatch)
     {
         var axisScale = new Vector3(
             new Vector3(partToBatch.M11, partToBatch.M12, partToBatch.M13).Length(),
@@ -198,7 +208,12 @@ internal sealed class MeshBuilder
         var extent = Vector3.Abs(size) * axisScale;
         float radius = MathF.Min(extent.X, MathF.Min(extent.Y, extent.Z)) * PrimitiveMeshes.RoundedRadiusShare;
         var localRadius = new Vector3(Divide(radius, axisScale.X), Divide(radius, axisScale.Y), Divide(radius, axisScale.Z));
-        var inner = Vector3.Abs(size) * 0.5f - localRadius;
+        return (Vector3.Abs(size) * 0.5f - localRadius, localRadius);
+    }
+
+    private static void AddRoundedVertices(MeshChunk chunk, UnitShape unit, Vector3 size, Vector3 offset, Color32 color, in Matrix4x4 partToBatch, in Matrix4x4 normalMatrix)
+    {
+        var (inner, localRadius) = RoundedFrame(size, partToBatch);
         var corners = unit.Corners!;
         for (int v = 0; v < unit.VertexCount; v++)
         {

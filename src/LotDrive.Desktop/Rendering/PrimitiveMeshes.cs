@@ -14,7 +14,7 @@ internal static class PrimitiveMeshes
     public const int SphereRings = 5;
 
     /// <summary>Radius of a rounded box's edges as a share of its smallest side.</summary>
-    public const float RoundedRadiusShare = 0.25f;
+    public const float RoundedRadiusShare = RoundedEdges.RadiusShare;
 
     private static readonly UnitShape[] Shapes =
     {

@@ -22,9 +22,10 @@ public sealed class MeshRenderer : Component
     public bool emissive { get; set => SetDrawn(ref field, value); }
 
     /// <summary>
-    /// Rectangles of a box's top face, in the object's own x/z units (x across, y standing for z), that
-    /// something opaque lies on and hides from every camera above: a renderer may leave them out. Set a
-    /// new list to change them; pictures of the shape alone still draw the whole top.
+    /// Rectangles of a box's top face (a rounded box's flat top), in the object's own x/z units (x
+    /// across, y standing for z), that something opaque lies on and hides from every camera above: a
+    /// renderer may leave them out. Set a new list to change them; pictures of the shape alone still
+    /// draw the whole top.
     /// </summary>
     public IReadOnlyList<Rect>? coveredTop { get; set => SetDrawn(ref field, value); }
 

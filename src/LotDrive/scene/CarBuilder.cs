@@ -198,9 +198,10 @@ internal sealed class CarBuilder
     public void TaxiSign(RoofSpan roof, float halfWidth) =>
         Part("Taxi sign", PrimitiveShape.RoundedBox, CarColors.White, halfWidth, roof.Top, roof.Top + 0.035f, roof.Middle - 0.02f, roof.Middle + 0.02f);
 
-    /// <summary>Finishes the model: the facing arrow, the collider over body and wheels, and the clips.</summary>
+    /// <summary>Finishes the model: the tops the body's parts cover, the facing arrow, the collider over body and wheels, and the clips.</summary>
     public GameObject Build()
     {
+        CoveredTops.MarkAll(_body);
         MeshBounds.TryMeasure(_root, out var hull);
         RoofArrow(hull.max.Y, hull.center.Z);
         MeshBounds.TryMeasure(_root, out var body);

@@ -69,6 +69,58 @@ public class CarModelTests
         Assert.All(paints.Where(part => !IsUnder(part.gameObject, arrow)), part => Assert.True(Distance(part.color, CarColors.Marker) > 90f, $"{part.gameObject.name} {part.color} is close to the marker's colour"));
     }
 
+    [Theory]
+    [MemberData(nameof(EveryModel))]
+    public void A_covered_top_lies_on_its_part_under_the_solid_column_of_a_part_standing_there(int sizeClass, int skin)
+    {
+        var body = s_templates[sizeClass][skin].FindDescendant("Body")!;
+        for (int i = 0; i < body.childCount; i++)
+        {
+            var lower = body.GetChild(i);
+            if (lower.GetComponent<MeshRenderer>() is not { coveredTop: { } rects } part)
+            {
+                continue;
+            }
+
+            // The top's height in the part's own units, as its rectangles are counted.
+            float top = part.offset.Y + part.size.Y / 2f;
+            foreach (var rect in rects)
+            {
+                Assert.True(rect.xMin >= part.offset.X - part.size.X / 2f - Tolerance && rect.xMax <= part.offset.X + part.size.X / 2f + Tolerance, $"{lower.name}: a covered rectangle runs off its top");
+                Assert.True(Enumerable.Range(0, body.childCount).Select(body.GetChild).Any(upper => StandsOver(upper, lower.transform.localPosition, rect, top)), $"{lower.name}: nothing stands over {rect}");
+            }
+        }
+
+    }
+
+    [Fact]
+    public void Every_model_with_a_boxy_glasshouse_leaves_out_some_top_that_another_of_its_parts_covers()
+    {
+        foreach (var model in s_templates.SelectMany(skins => skins).Where(m => m.FindDescendant("Glass")?.GetComponent<MeshRenderer>()?.shape == PrimitiveShape.RoundedBox))
+        {
+            var body = model.FindDescendant("Body")!;
+            var covered = Enumerable.Range(0, body.childCount).Select(body.GetChild).Sum(part => part.GetComponent<MeshRenderer>()?.coveredTop?.Count ?? 0);
+            Assert.True(covered > 0, $"{model.name}: no part's top is covered");
+        }
+    }
+
+    // Whether a square part's solid column (its flat faces, for a rounded box) holds the rectangle at the height given.
+    private static bool StandsOver(GameObject upper, Vector3 lowerPosition, Rect rect, float height)
+    {
+        if (upper.GetComponent<MeshRenderer>() is not { } part || upper.transform.localRotation != Quaternion.Identity)
+        {
+            return false;
+        }
+
+        var half = part.size / 2f;
+        float inset = part.shape == PrimitiveShape.RoundedBox ? RoundedEdges.RadiusShare * MathF.Min(part.size.X, MathF.Min(part.size.Y, part.size.Z)) : 0f;
+        var centre = upper.transform.localPosition + part.offset - lowerPosition;
+        return centre.Y - half.Y <= height + Tolerance && centre.Y + half.Y >= height - Tolerance
+            && inset <= MathF.Min(half.X, half.Z)
+            && rect.xMin >= centre.X - half.X + inset - Tolerance && rect.xMax <= centre.X + half.X - inset + Tolerance
+            && rect.yMin >= centre.Z - half.Z + inset - Tolerance && rect.yMax <= centre.Z + half.Z - inset + Tolerance;
+    }
+
     private static bool IsUnder(GameObject item, GameObject root) => item == root || (item.parent is { } parent && IsUnder(parent, root));
 
     private static float Distance(Color32 a, Color32 b) => MathF.Sqrt(MathF.Pow(a.r - b.r, 2) + MathF.Pow(a.g - b.g, 2) + MathF.Pow(a.b - b.b, 2));

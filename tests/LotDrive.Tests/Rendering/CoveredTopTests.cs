@@ -49,10 +49,13 @@ public class CoveredTopTests
         }
     }
 
-    [Fact]
-    public void The_world_leaves_out_a_boxs_covered_top_and_a_picture_draws_it_whole()
+    [Theory]
+    [InlineData(PrimitiveShape.Box)]
+    [InlineData(PrimitiveShape.RoundedBox)]
+    public void The_world_leaves_out_a_boxs_covered_top_and_a_picture_draws_it_whole(PrimitiveShape shape)
     {
-        var part = new MeshRenderer { shape = PrimitiveShape.Box, size = new Vector3(8f, 0.1f, 6f), offset = new Vector3(0f, -0.05f, 0f) };
+        // A rounded box 0.1 high has edges 0.025 round: its flat top runs to 3.975 and 2.975 from the middle.
+        var part = new MeshRenderer { shape = shape, size = new Vector3(8f, 0.1f, 6f), offset = new Vector3(0f, -0.05f, 0f) };
         part.coveredTop = [new Rect(-1f, -1f, 2f, 1.5f), new Rect(3f, 2f, 5f, 5f)];
         var world = new MeshBuilder { LeavesOutCoveredTops = true };
         var picture = new MeshBuilder();
@@ -60,12 +63,16 @@ public class CoveredTopTests
         world.AddPart(part, Matrix4x4.CreateTranslation(0f, 0f, 10f));
         picture.AddPart(part, Matrix4x4.CreateTranslation(0f, 0f, 10f));
 
-        // The top shows 48 less the hole (3) and the corner the second cut takes (1); the sides are as they were.
+        // The top shows less the hole (3) and the corner the second cut takes of the flat top; the sides are as they were.
+        float corner = shape == PrimitiveShape.Box ? 1f : 0.975f * 0.975f;
         var (worldTop, worldSides) = Areas(world);
         var (pictureTop, pictureSides) = Areas(picture);
-        Assert.Equal(48f, pictureTop, 3);
-        Assert.Equal(44f, worldTop, 3);
+        Assert.Equal(pictureTop - 3f - corner, worldTop, 3);
         Assert.Equal(pictureSides, worldSides, 3);
+        if (shape == PrimitiveShape.Box)
+        {
+            Assert.Equal(48f, pictureTop, 3);
+        }
     }
 
     // The area of the triangles facing up (wound clockwise from above, as every drawn face is) and of the rest.
