@@ -4,7 +4,9 @@ namespace LotDrive.Rules;
 /// A table of entries, each <see cref="Stride"/> values long, kept in chunks of a fixed number of entries:
 /// growing adds a chunk and copies nothing. A search's tables grow to hundreds of thousands of boards;
 /// grown by doubling, each step left the one before for the collector, as much again as the table
-/// itself, all at once. Emptied (<see cref="Reset"/>), it keeps its chunks for the next search.
+/// itself, all at once. Emptied (<see cref="Reset"/>), it keeps its chunks for the next search, whatever
+/// stride that search's entries take: a chunk is made for the widest stride the table has held, so a
+/// maker trying boards of a few sizes in turn does not make its tables again for each.
 /// </summary>
 internal sealed class ChunkedArray<T> where T : unmanaged
 {
@@ -16,7 +18,11 @@ internal sealed class ChunkedArray<T> where T : unmanaged
     private T[][] _chunks = new T[8][];
     private int _chunkCount;
 
-    public ChunkedArray(int stride = 1) => Stride = stride;
+    // Chunks made and kept, in use or not; each holds a chunk's entries at the widest stride.
+    private int _madeCount;
+    private int _widestStride;
+
+    public ChunkedArray(int stride = 1) => (Stride, _widestStride) = (stride, stride);
 
     /// <summary>Values an entry takes.</summary>
     public int Stride { get; private set; }
@@ -40,18 +46,31 @@ internal sealed class ChunkedArray<T> where T : unmanaged
                 Array.Resize(ref _chunks, _chunks.Length * 2);
             }
 
-            _chunks[_chunkCount++] = new T[Stride << ChunkBits];
+            if (_chunkCount == _madeCount)
+            {
+                _chunks[_madeCount++] = new T[_widestStride << ChunkBits];
+            }
+
+            _chunkCount++;
         }
     }
 
-    /// <summary>For entries of a new stride: the chunks are kept when it is the same, let go when not.</summary>
+    /// <summary>
+    /// For entries of a stride, the same or another: every chunk is kept while it holds a chunk's
+    /// entries at that stride; a wider stride than any before lets them all go.
+    /// </summary>
     public void Reset(int stride)
     {
-        if (stride != Stride)
+        if (stride > _widestStride)
         {
-            Array.Clear(_chunks, 0, _chunkCount);
-            _chunkCount = 0;
-            Stride = stride;
+            Array.Clear(_chunks, 0, _madeCount);
+            _madeCount = 0;
+            _widestStride = stride;
         }
+
+        // The chunks in use at the last stride stay in use: their entries are written again before
+        // they are read. At another stride their entries lie elsewhere, so the table starts empty.
+        _chunkCount = stride == Stride ? _chunkCount : 0;
+        Stride = stride;
     }
 }
