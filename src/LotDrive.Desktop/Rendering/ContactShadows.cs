@@ -147,8 +147,7 @@ internal sealed class ContactShadows
             return 0f;
         }
 
-        float smallestSide = 2f * MathF.Min(axes.X.Length(), MathF.Min(axes.Y.Length(), axes.Z.Length()));
-        return smallestSide * PrimitiveMeshes.RoundedRadiusShare;
+        return RoundedEdges.Radius(2f * new Vector3(axes.X.Length(), axes.Y.Length(), axes.Z.Length()));
     }
 
     private static Vector3 Flat(Vector3 point) => new(point.X, 0f, point.Z);

@@ -195,18 +195,17 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>
-    /// A rounded box keeps round edges of one radius at its real size: the radius is a share of the
-    /// part's smallest side as the batch sees it, so a long flat part is not rounded into a pillow.
+    /// A rounded box's inner box (half-size) and its edges' radius along each of its own axes. It keeps
+    /// round edges of one radius at its real size: the radius is a share of the part's smallest side as
+    /// the batch sees it, so a long flat part is not rounded into a pillow.
     /// </summary>
-    /// <summary>A rounded box's inner box (half-size) and its edges' radius along each of its own axes.</summary>
     private static (Vector3 Inner, Vector3 Radius) RoundedFrame(Vector3 size, in Matrix4x4 partToBatch)
     {
         var axisScale = new Vector3(
             new Vector3(partToBatch.M11, partToBatch.M12, partToBatch.M13).Length(),
             new Vector3(partToBatch.M21, partToBatch.M22, partToBatch.M23).Length(),
             new Vector3(partToBatch.M31, partToBatch.M32, partToBatch.M33).Length());
-        var extent = Vector3.Abs(size) * axisScale;
-        float radius = MathF.Min(extent.X, MathF.Min(extent.Y, extent.Z)) * PrimitiveMeshes.RoundedRadiusShare;
+        float radius = RoundedEdges.Radius(Vector3.Abs(size) * axisScale);
         var localRadius = new Vector3(Divide(radius, axisScale.X), Divide(radius, axisScale.Y), Divide(radius, axisScale.Z));
         return (Vector3.Abs(size) * 0.5f - localRadius, localRadius);
     }

@@ -47,7 +47,7 @@ internal static class CoveredTops
             return;
         }
 
-        float inset = above.shape == PrimitiveShape.RoundedBox ? RoundedEdges.RadiusShare * 2f * MathF.Min(aboveHalf.X, MathF.Min(aboveHalf.Y, aboveHalf.Z)) : 0f;
+        float inset = above.shape == PrimitiveShape.RoundedBox ? RoundedEdges.Radius(above.size) : 0f;
         var half = new Vector2(aboveHalf.X - inset, aboveHalf.Z - inset);
         if (half.X <= 0f || half.Y <= 0f)
         {
