@@ -14,6 +14,7 @@ internal sealed class DisplayList
     private DisplayFrame _current = new();
     private DisplayFrame _previous = new();
     private readonly InterfaceCovers _covers = new();
+    private bool _coversFound;
     private bool _started;
     private bool _hasPrevious;
 
@@ -24,6 +25,7 @@ internal sealed class DisplayList
         _hasPrevious = _started;
         _started = true;
         _current.Clear();
+        _coversFound = false;
     }
 
     public int Count => _current.Commands.Count;
@@ -53,7 +55,7 @@ internal sealed class DisplayList
     public void AddSolidPixels(InterfaceDrawing drawing, List<PixelRegion> regions)
     {
         var commands = CollectionsMarshal.AsSpan(_current.Commands);
-        _covers.Find(commands);
+        FindCovers(commands);
         Span<Rectangle> parts = stackalloc Rectangle[RectangleCut.MostCuts];
         for (int i = 0; i < commands.Length; i++)
         {
@@ -77,7 +79,7 @@ internal sealed class DisplayList
     public void Replay(InterfaceDrawing drawing)
     {
         var commands = CollectionsMarshal.AsSpan(_current.Commands);
-        _covers.Find(commands);
+        FindCovers(commands);
         Span<Rectangle> cover = stackalloc Rectangle[RectangleCut.MostCuts];
         for (int i = 0; i < commands.Length; i++)
         {
@@ -113,7 +115,21 @@ internal sealed class DisplayList
         Add(new DisplayCommand { Call = DisplayCall.Line, Font = font, TextStart = start, TextLength = text.Length, X = position.X, Y = position.Y, Size = size, Color = color });
     }
 
-    private void Add(in DisplayCommand command) => _current.Commands.Add(command);
+    private void Add(in DisplayCommand command)
+    {
+        _current.Commands.Add(command);
+        _coversFound = false;
+    }
+
+    // Once a frame: the covers are asked for by the solid pixels and by each replay of the same list.
+    private void FindCovers(ReadOnlySpan<DisplayCommand> commands)
+    {
+        if (!_coversFound)
+        {
+            _covers.Find(commands);
+            _coversFound = true;
+        }
+    }
 
     private void Replay(InterfaceDrawing drawing, in DisplayCommand command, ReadOnlySpan<Rectangle> cover)
     {
